@@ -1,0 +1,325 @@
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Input;
+using Wardholds.Engine.Scenes;
+using Wardholds.Engine.Timing;
+using Wardholds.Engine.UI;
+
+namespace Wardholds.Engine;
+
+/// <summary>Something advanced once a frame by scaled time: skeleton animations, tweens.</summary>
+public interface IFrameAnimator
+{
+    void Advance(float scaledDelta, float unscaledDelta);
+}
+
+public enum AnimatorPhase
+{
+    /// <summary>Frame step 4: skeleton animations.</summary>
+    Skeleton,
+    /// <summary>Frame step 5: tweens.</summary>
+    Tween,
+}
+
+/// <summary>
+/// One running engine: the scene tree, the clocks, input and the frame order. The game is
+/// single-threaded; one runtime is current at a time and the static facades read it.
+/// </summary>
+public sealed class EngineRuntime
+{
+    static EngineRuntime? current;
+
+    readonly List<Component> updatables = new();
+    readonly List<Component> fixedUpdatables = new();
+    readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
+    readonly List<IFrameAnimator> skeletonAnimators = new();
+    readonly List<IFrameAnimator> tweenAnimators = new();
+    int pendingStarts;
+
+    public EngineRuntime()
+    {
+        Scenes = new SceneLoader(this);
+        Ui = new UiEventSystem(this);
+    }
+
+    /// <summary>The runtime the static facades use; made on first use when none was set.</summary>
+    public static EngineRuntime Current
+    {
+        get => current ??= new EngineRuntime();
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    public SceneLoader Scenes { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public UiEventSystem Ui { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this the current runtime and points R3's default providers at its clocks.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        R3.ObservableSystem.DefaultFrameProvider = Clock.Frames;
+        R3.ObservableSystem.DefaultTimeProvider = Clock.GameTime;
+    }
+
+    public void AddAnimator(IFrameAnimator animator, AnimatorPhase phase) =>
+        (phase == AnimatorPhase.Skeleton ? skeletonAnimators : tweenAnimators).Add(animator);
+
+    public void RemoveAnimator(IFrameAnimator animator)
+    {
+        skeletonAnimators.Remove(animator);
+        tweenAnimators.Remove(animator);
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one frame in the fixed order; drawing is left to the caller.</summary>
+    public void Frame(float realDelta, in InputSnapshot input)
+    {
+        // 1. input
+        Clock.BeginFrame(realDelta);
+        Input.Apply(input);
+        Ui.UpdateHover();
+
+        // 2. fixed steps
+        int steps = Clock.TakeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Clock.FixedSteps.Advance();
+                RunList(fixedUpdatables, static c => c.FixedUpdate(), "FixedUpdate", fixedList: true);
+                Clock.CountFixedStep();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        // 3. game time
+        Clock.AdvanceGameTime();
+
+        // 4, 5. skeletons, then tweens
+        RunAnimators(skeletonAnimators);
+        RunAnimators(tweenAnimators);
+
+        // 6. starts (the scene's controller first), UI events, updates, frame streams
+        RunStarts();
+        Ui.Dispatch();
+        RunList(updatables, static c => c.Update(), "Update", fixedList: false);
+        Clock.Frames.Advance();
+
+        // 7. a scene load asked for during the frame
+        Scenes.ProcessPendingLoad();
+    }
+
+    void RunAnimators(List<IFrameAnimator> list)
+    {
+        if (list.Count == 0) return;
+        float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
+        foreach (var a in list.ToArray())
+        {
+            try { a.Advance(scaled, unscaled); }
+            catch (Exception ex) { Log.Error("animator failed", ex); }
+        }
+    }
+
+    void RunList(List<Component> list, Action<Component> hook, string what, bool fixedList)
+    {
+        int count = list.Count;
+        int write = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.enabledInWorld || c.IsDestroyed)
+            {
+                if (fixedList) c.inFixedList = false; else c.inUpdateList = false;
+                continue;
+            }
+            if (i < count)
+            {
+                if (c.started) Invoke(c, hook, what);
+            }
+            list[write++] = c;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    void RunStarts()
+    {
+        if (pendingStarts == 0) return;
+        pendingStarts = 0;
+        var batch = new List<Component>();
+        // The active scene's controller first.
+        if (Scenes.Active.Controller is { pendingStart: true } ctl) batch.Add(ctl);
+        foreach (var root in Scenes.Active.Roots.ToArray()) Collect(root, batch);
+        foreach (var root in Scenes.Persistent.Roots.ToArray()) Collect(root, batch);
+        foreach (var c in batch)
+        {
+            if (!c.pendingStart) continue;
+            if (!c.enabledInWorld || c.IsDestroyed)
+            {
+                continue; // waits until it is enabled again
+            }
+            c.pendingStart = false;
+            c.started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        // Anything still waiting (disabled before its start) is counted again.
+        foreach (var c in batch) if (c.pendingStart && !c.IsDestroyed) pendingStarts++;
+    }
+
+    static void Collect(Node n, List<Component> batch)
+    {
+        foreach (var c in n.Components) if (c.pendingStart && !batch.Contains(c)) batch.Add(c);
+        foreach (var ch in n.Children) Collect(ch, batch);
+    }
+
+    // ---------------------------------------------------------------- lifecycle plumbing
+
+    internal void Invoke(Component c, Action<Component> hook, string what)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{c.GetType().Name}.{what} on '{SafePath(c)}' failed", ex);
+        }
+    }
+
+    static string SafePath(Component c)
+    {
+        try { return c.Node.Path; } catch { return "?"; }
+    }
+
+    internal void OnComponentAdded(Component c) { }
+
+    internal void OnComponentRemoved(Component c)
+    {
+        c.enabledInWorld = false;
+    }
+
+    internal void OnComponentEnabled(Component c)
+    {
+        var hooks = c.Hooks;
+        if (!c.started)
+        {
+            if (!c.pendingStart)
+            {
+                c.pendingStart = true;
+            }
+            pendingStarts++;
+        }
+        if ((hooks & HookMask.Update) != 0 && !c.inUpdateList)
+        {
+            c.inUpdateList = true;
+            updatables.Add(c);
+        }
+        if ((hooks & HookMask.FixedUpdate) != 0 && !c.inFixedList)
+        {
+            c.inFixedList = true;
+            fixedUpdatables.Add(c);
+        }
+    }
+
+    /// <summary>Holds back the hooks of a scene or a fresh copy until the holder is disposed.</summary>
+    internal IDisposable HoldLifecycle(object scope)
+    {
+        holds.Add(scope);
+        return new Release(this, scope);
+    }
+
+    internal bool LifecycleHeld(Node n)
+    {
+        if (holds.Count == 0) return false;
+        var root = n.Root;
+        return holds.Contains(root) || (root.Scene is { } s && holds.Contains(s));
+    }
+
+    sealed class Release(EngineRuntime rt, object scope) : IDisposable
+    {
+        public void Dispose() => rt.holds.Remove(scope);
+    }
+
+    // ---------------------------------------------------------------- lookups across live objects
+
+    /// <summary>Every loaded scene, the active one first.</summary>
+    public IEnumerable<SceneRoot> LoadedScenes
+    {
+        get
+        {
+            yield return Scenes.Active;
+            yield return Scenes.Persistent;
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in LoadedScenes)
+            foreach (var r in s.Roots)
+            {
+                var f = r.GetComponentInChildren<T>(includeInactive);
+                if (f != null) return f;
+            }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in LoadedScenes)
+            foreach (var r in s.Roots) list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>An active node by name anywhere, or by a path whose first part names a root ("Canvas/popup_bg/Btn").</summary>
+    public Node? Find(string pathOrName)
+    {
+        var parts = pathOrName.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var s in LoadedScenes)
+        {
+            foreach (var r in s.Roots)
+            {
+                if (r.Name != parts[0] || !r.ActiveInHierarchy) continue;
+                var n = parts.Length == 1 ? r : r.Find(parts[1]);
+                if (n != null && n.ActiveInHierarchy) return n;
+            }
+        }
+        if (parts.Length == 1)
+        {
+            foreach (var s in LoadedScenes)
+                foreach (var r in s.Roots)
+                    foreach (var n in r.SelfAndDescendants(includeInactive: false))
+                        if (n.Name == pathOrName) return n;
+        }
+        return null;
+    }
+
+    /// <summary>Ends everything: destroys all objects and drops pending timers and streams.</summary>
+    public void Shutdown()
+    {
+        foreach (var s in LoadedScenes.ToArray())
+        {
+            foreach (var r in s.Roots.ToArray()) Node.Destroy(r);
+            s.IsUnloaded = true;
+            s.Disposables.Dispose();
+        }
+        Clock.Frames.Clear();
+        Clock.FixedSteps.Clear();
+        Clock.GameTime.Clear();
+    }
+}

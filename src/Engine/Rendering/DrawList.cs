@@ -1,0 +1,227 @@
+using System.Numerics;
+using Wardholds.Engine.Core;
+
+namespace Wardholds.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Rect,
+    Ellipse,
+    Sprite,
+    Text,
+    Polygon,
+    Line,
+    ClipPush,
+    ClipPop,
+}
+
+public enum SpriteDrawMode : byte
+{
+    Simple,
+    Sliced,
+    Filled,
+    Tiled,
+}
+
+public enum FillMethod : byte
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum TextVAlign : byte
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// One drawing primitive in local space, with the matrix that takes it to virtual screen
+/// coordinates (1280x720, y down). The backend draws the list in order.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Matrix3x2 Transform;
+    public RectF Rect;
+    public Color Color;
+    /// <summary>Second colour: the bottom of a vertical gradient (rects), or none when equal to Color.</summary>
+    public Color Color2;
+    public Color OutlineColor;
+    public float OutlineWidth;
+    /// <summary>Corner radius for rects, line thickness for lines and polygons' outlines.</summary>
+    public float Radius;
+    public Sprite? Sprite;
+    public SpriteDrawMode SpriteMode;
+    public FillMethod FillMethod;
+    public float FillAmount;
+    public bool FillClockwise;
+    public int FillOrigin;
+    public bool FlipX;
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+    public TextVAlign VAlign;
+    public bool Wrap;
+    public bool Bold;
+    public Vector2[]? Points;
+    public Color[]? PointColors;
+}
+
+/// <summary>The frame's primitives in drawing order.</summary>
+public sealed class DrawList
+{
+    DrawCommand[] items = new DrawCommand[256];
+    int count;
+    readonly Stack<RectF> clips = new();
+
+    public int Count => count;
+
+    public ref DrawCommand this[int i] => ref items[i];
+
+    public ReadOnlySpan<DrawCommand> Items => new(items, 0, count);
+
+    public Color Background { get; set; } = new(18, 22, 34);
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        clips.Clear();
+    }
+
+    public ref DrawCommand Add(DrawKind kind, in Matrix3x2 transform)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var c = ref items[count++];
+        c = default;
+        c.Kind = kind;
+        c.Transform = transform;
+        return ref c;
+    }
+
+    public void Rect(in Matrix3x2 m, RectF r, Color fill, float radius = 0, Color? bottom = null, Color? outline = null, float outlineWidth = 0)
+    {
+        ref var c = ref Add(DrawKind.Rect, m);
+        c.Rect = r;
+        c.Color = fill;
+        c.Color2 = bottom ?? fill;
+        c.Radius = radius;
+        c.OutlineColor = outline ?? Color.Clear;
+        c.OutlineWidth = outline.HasValue ? outlineWidth : 0;
+    }
+
+    public void Ellipse(in Matrix3x2 m, RectF bounds, Color fill, Color? outline = null, float outlineWidth = 0)
+    {
+        ref var c = ref Add(DrawKind.Ellipse, m);
+        c.Rect = bounds;
+        c.Color = fill;
+        c.Color2 = fill;
+        c.OutlineColor = outline ?? Color.Clear;
+        c.OutlineWidth = outline.HasValue ? outlineWidth : 0;
+    }
+
+    public void Line(in Matrix3x2 m, Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        ref var c = ref Add(DrawKind.Line, m);
+        c.Points = new[] { a, b };
+        c.Radius = thickness;
+        c.Color = color;
+    }
+
+    /// <summary>A convex polygon, filled as a fan from its first point.</summary>
+    public void Polygon(in Matrix3x2 m, Vector2[] points, Color fill, Color[]? colors = null, Color? outline = null, float outlineWidth = 0)
+    {
+        ref var c = ref Add(DrawKind.Polygon, m);
+        c.Points = points;
+        c.PointColors = colors;
+        c.Color = fill;
+        c.OutlineColor = outline ?? Color.Clear;
+        c.OutlineWidth = outline.HasValue ? outlineWidth : 0;
+    }
+
+    public ref DrawCommand Sprite(in Matrix3x2 m, Sprite sprite, RectF dest, Color tint)
+    {
+        ref var c = ref Add(DrawKind.Sprite, m);
+        c.Sprite = sprite;
+        c.Rect = dest;
+        c.Color = tint;
+        c.FillAmount = 1;
+        return ref c;
+    }
+
+    public ref DrawCommand Text(in Matrix3x2 m, RectF box, string text, float size, Color color, TextAlign align = TextAlign.Left, TextVAlign valign = TextVAlign.Top)
+    {
+        ref var c = ref Add(DrawKind.Text, m);
+        c.Rect = box;
+        c.Text = text;
+        c.FontSize = size;
+        c.Color = color;
+        c.Align = align;
+        c.VAlign = valign;
+        return ref c;
+    }
+
+    /// <summary>Clips what follows to an axis-aligned screen rect, intersected with any clip already open.</summary>
+    public void PushClip(RectF screenRect)
+    {
+        if (clips.Count > 0)
+        {
+            var o = clips.Peek();
+            float x0 = MathF.Max(o.X, screenRect.X), y0 = MathF.Max(o.Y, screenRect.Y);
+            float x1 = MathF.Min(o.Right, screenRect.Right), y1 = MathF.Min(o.Bottom, screenRect.Bottom);
+            screenRect = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        clips.Push(screenRect);
+        ref var c = ref Add(DrawKind.ClipPush, Matrix3x2.Identity);
+        c.Rect = screenRect;
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        ref var c = ref Add(DrawKind.ClipPop, Matrix3x2.Identity);
+        if (clips.Count > 0) c.Rect = clips.Peek();
+        else c.Rect = new RectF(0, 0, 0, 0);
+        c.FillAmount = clips.Count; // backend: 0 means no clip left
+    }
+}
+
+/// <summary>Measures text for layout; the window backend installs the real font's metrics.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, float fontSize, bool bold = false);
+}
+
+public static class TextMetrics
+{
+    sealed class Approximate : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, bool bold)
+        {
+            int longest = 0, lines = 1, cur = 0;
+            foreach (var ch in text)
+            {
+                if (ch == '\n') { lines++; longest = Math.Max(longest, cur); cur = 0; continue; }
+                cur += ch > 0x1100 ? 2 : 1;
+            }
+            longest = Math.Max(longest, cur);
+            return new Vector2(longest * fontSize * 0.55f, lines * fontSize * 1.2f);
+        }
+    }
+
+    /// <summary>Headless default: a fixed advance per character.</summary>
+    public static ITextMeasurer Measurer { get; set; } = new Approximate();
+
+    public static Vector2 Measure(string text, float fontSize, bool bold = false) => Measurer.Measure(text, fontSize, bold);
+}
