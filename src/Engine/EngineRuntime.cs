@@ -88,7 +88,6 @@ public sealed class EngineRuntime
         // 1. input
         Clock.BeginFrame(realDelta);
         Input.Apply(input);
-        Ui.UpdateHover();
 
         // 2. fixed steps
         int steps = Clock.TakeFixedSteps();

@@ -63,8 +63,26 @@ public sealed class InputState
 
     public bool GetKey(Key k) => now.KeysHeld.Has(k) || now.KeysDown.Has(k);
 
-    /// <summary>Set by the UI event pass: the pointer is over a UI element that takes input.</summary>
-    public bool PointerOverUI { get; internal set; }
+    Func<bool>? overUi;
+    long overUiFrame = -1;
+    bool overUiValue;
+
+    /// <summary>The pointer is over a UI element that takes input (hit-tested on first read each frame).</summary>
+    public bool PointerOverUI
+    {
+        get
+        {
+            var frame = EngineRuntime.Current.Clock.FrameCount;
+            if (overUiFrame != frame)
+            {
+                overUiFrame = frame;
+                overUiValue = overUi?.Invoke() ?? false;
+            }
+            return overUiValue;
+        }
+    }
+
+    internal void SetOverUiProbe(Func<bool> probe) => overUi = probe;
 
     internal void Apply(in InputSnapshot s) => now = s;
 }

@@ -68,6 +68,9 @@ public sealed class SceneLoader
         if (root.Scene == Persistent) return;
         root.Detach();
         Persistent.AddRoot(root);
+        // Moved out of a scene that is still being built: it would miss that scene's wake-up.
+        root.RecomputeActive();
+        if (!runtime.LifecycleHeld(root)) root.RefreshTree();
     }
 
     internal void ProcessPendingLoad()

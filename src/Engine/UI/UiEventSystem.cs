@@ -17,7 +17,11 @@ public sealed class UiEventSystem
     Vector2 lastPos;
     const float DragThreshold = 10f;
 
-    internal UiEventSystem(EngineRuntime rt) => this.rt = rt;
+    internal UiEventSystem(EngineRuntime rt)
+    {
+        this.rt = rt;
+        rt.Input.SetOverUiProbe(() => Raycast(rt.Input.PointerPosition) != null);
+    }
 
     /// <summary>Turns off all pointer handling (a global input lock).</summary>
     public bool Blocked { get; set; }
@@ -39,12 +43,6 @@ public sealed class UiEventSystem
             }
         }
         return null;
-    }
-
-    internal void UpdateHover()
-    {
-        var input = rt.Input;
-        input.PointerOverUI = Raycast(input.PointerPosition) != null;
     }
 
     internal void Dispatch()

@@ -110,12 +110,15 @@ public class FrameOrderTests
         scenes.Register("A", s =>
         {
             kept = new Node("kept");
+            kept.AddComponent<Recorder>().Label = "kept";
             scenes.DontDestroyOnLoad(kept);
             new Node("gone");
         });
         scenes.Register("B", s => { });
+        Recorder.Events = new();
         host.LoadScene("A");
         host.LoadScene("B");
+        Assert.Contains("kept.awake", Recorder.Events); // moved out mid-build, still woken
         Assert.False(kept!.IsDestroyed);
         Assert.Same(kept, host.Runtime.Find("kept"));
         Assert.Null(host.Runtime.Find("gone"));
