@@ -244,8 +244,15 @@ public sealed class EngineRuntime
     internal bool LifecycleHeld(Node n)
     {
         if (holds.Count == 0) return false;
-        var root = n.Root;
-        return holds.Contains(root) || (root.Scene is { } s && holds.Contains(s));
+        // A fresh copy may already sit under a parent: the hold is on the copy, not on the tree's root.
+        var cur = n;
+        while (true)
+        {
+            if (holds.Contains(cur)) return true;
+            if (cur.Parent == null) break;
+            cur = cur.Parent;
+        }
+        return cur.Scene is { } s && holds.Contains(s);
     }
 
     sealed class Release(EngineRuntime rt, object scope) : IDisposable
