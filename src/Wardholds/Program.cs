@@ -1,0 +1,29 @@
+using Wardholds;
+using Wardholds.Engine;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Raylib;
+
+var options = LaunchOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+}
+
+var runtime = new EngineRuntime();
+runtime.MakeCurrent();
+using var platform = new RaylibPlatform(new RaylibPlatformOptions());
+Application.UrlOpener = platform.OpenUrl;
+var host = new GameHost(runtime, platform);
+using var game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
+try
+{
+    return host.Run(options.Frames, options.Screenshot);
+}
+catch (Exception ex)
+{
+    // Last line of defence: the settings are flushed by the boot's Dispose either way.
+    Log.Error("the game stopped on an error", ex);
+    return 1;
+}
