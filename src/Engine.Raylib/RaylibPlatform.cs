@@ -128,7 +128,7 @@ public sealed class RaylibPlatform : IPlatform
         {
             Pointer = box.ToDesign(mouse),
             PointerInWindow = Rl.IsCursorOnScreen() && box.IsOnContent(mouse),
-            // Edges come from raylib's per-poll button state, so each press and release shows in exactly one frame.
+            // Edges come from raylib's per-poll button state: each press and release shows in exactly one frame.
             PointerDown = Rl.IsMouseButtonPressed(MouseButton.Left),
             PointerHeld = Rl.IsMouseButtonDown(MouseButton.Left),
             PointerUp = Rl.IsMouseButtonReleased(MouseButton.Left),

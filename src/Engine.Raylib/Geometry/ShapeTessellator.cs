@@ -72,6 +72,12 @@ public sealed class ShapeTessellator
         float rx = r.Width / 2, ry = r.Height / 2;
         var c = r.Center;
         int n = Math.Max(8, ArcSegments(MathF.Max(rx, ry) * pxPerUnit, MathF.Tau));
+        // Points on the curve make a polygon slightly smaller than the ellipse; pushing them out a
+        // little gives it the same area, which keeps small dots from looking shrunk.
+        float step = MathF.Tau / n;
+        float k = MathF.Sqrt(step / MathF.Sin(step));
+        rx *= k;
+        ry *= k;
         for (int i = 0; i < n; i++)
         {
             float a = MathF.Tau * i / n;

@@ -35,7 +35,7 @@ public static class SpriteTessellator
             case SpriteDrawMode.Tiled:
                 Tiled(mb, dest, uv, sprite.Source.Size, c.Color);
                 break;
-            case SpriteDrawMode.Filled when c.FillAmount < 1f:
+            case SpriteDrawMode.Filled when !(c.FillAmount >= 1f):
                 Filled(mb, dest, uv, c.FillMethod, c.FillAmount, c.FillOrigin, c.FillClockwise, c.Color);
                 break;
             default:
