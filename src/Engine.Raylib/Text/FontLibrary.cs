@@ -125,9 +125,12 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         if (!l.Owned) l.Font = Rl.GetFontDefault();
         for (int i = 0; i < l.Font.GlyphCount; i++)
         {
-            int cp = l.Font.Glyphs[i].Value;
-            l.Index.TryAdd(cp, i);
-            if (cp == '?') l.Fallback = i;
+            var g = l.Font.Glyphs[i];
+            // A character the face lacks comes back empty with no advance: show '?' for it instead of
+            // letting the text silently lose letters (Hangul on a machine with only DejaVu, say).
+            bool empty = g.AdvanceX == 0 && l.Font.Recs[i].Width == 0 && !char.IsWhiteSpace((char)Math.Min(g.Value, 0xFFFF));
+            if (!empty) l.Index.TryAdd(g.Value, i);
+            if (g.Value == '?') l.Fallback = i;
         }
         return l;
     }
