@@ -62,6 +62,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var o = options ?? new RaylibPlatformOptions();
         letterboxColor = o.LetterboxColor;
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("cannot open the game window: " + problem);
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -69,7 +70,7 @@ public sealed class RaylibPlatform : IPlatform
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(1, o.Width), Math.Max(1, o.Height), o.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("cannot open the game window (see raylib's warnings above)");
         Rl.SetWindowMinSize(320, 180);
         // Escape is the phone's back key: the game decides what it does.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -102,7 +103,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The font files in use, for the log and the settings screen.</summary>
     public FontFiles Fonts => fonts.Files;
 
-    public bool ShouldClose => !disposed && Rl.WindowShouldClose();
+    public bool ShouldClose => disposed || Rl.WindowShouldClose();
 
     public float FrameDelta => Rl.GetFrameTime();
 
