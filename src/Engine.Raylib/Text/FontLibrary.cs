@@ -1,0 +1,323 @@
+using System.Numerics;
+using Raylib_cs;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Raylib.Geometry;
+using Wardholds.Engine.Rendering;
+using Color = Wardholds.Engine.Rendering.Color;
+using RlFont = Raylib_cs.Font;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wardholds.Engine.Raylib.Text;
+
+/// <summary>
+/// The game's fonts, rasterised at the pixel size each text is shown at (so glyphs land 1:1 on the
+/// screen), plus a 64 px copy of each face that all measuring and glyph advances come from, so a
+/// text measures the same whatever size it ends up drawn at.
+/// </summary>
+sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
+{
+    const int ReferenceSize = 64;
+    const int MinSize = 6, MaxSize = 160;
+    const int KeepSizes = 12;
+    const int IdleFramesBeforeUnload = 120;
+
+    sealed class Loaded
+    {
+        public RlFont Font;
+        public readonly Dictionary<int, int> Index = new();
+        public int Fallback;
+        public int LastUsed;
+        public bool Owned;
+    }
+
+    sealed class Face
+    {
+        public string? Path;
+        public bool Synthetic;
+        public readonly Dictionary<int, Loaded> Sizes = new();
+        public Loaded? Reference;
+    }
+
+    readonly Face regular, bold;
+    readonly CodepointSet codepoints;
+    readonly HashSet<int> requested = new();
+    readonly List<TextLayout.Line> lines = new();
+    int loadedVersion = -1;
+    int frame;
+    bool inFrame;
+    bool disposed;
+
+    public FontLibrary(FontFiles files, CodepointSet codepoints)
+    {
+        this.codepoints = codepoints;
+        Files = files;
+        regular = new Face { Path = files.Regular };
+        bold = files.Bold != null ? new Face { Path = files.Bold } : new Face { Path = files.Regular, Synthetic = true };
+        Log.Debug($"fonts: {files.Family} (regular {files.Regular ?? "built-in"}, bold {files.Bold ?? "drawn twice"})");
+    }
+
+    public FontFiles Files { get; }
+
+    /// <summary>Called before drawing: reloads faces when characters were added, drops sizes no longer shown.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        inFrame = true;
+        Refresh();
+        foreach (var face in new[] { regular, bold })
+        {
+            if (face.Sizes.Count <= KeepSizes) continue;
+            foreach (var (size, f) in face.Sizes.Where(kv => frame - kv.Value.LastUsed > IdleFramesBeforeUnload).ToList())
+            {
+                Unload(f);
+                face.Sizes.Remove(size);
+            }
+        }
+    }
+
+    public void EndFrame() => inFrame = false;
+
+    /// <summary>
+    /// Rebuilds the atlases after characters were added: before a measure outside a frame, or at the
+    /// start of the next frame (a texture still queued for drawing must not be freed).
+    /// </summary>
+    void Refresh()
+    {
+        if (loadedVersion == codepoints.Version) return;
+        foreach (var face in new[] { regular, bold })
+        {
+            foreach (var f in face.Sizes.Values) Unload(f);
+            face.Sizes.Clear();
+            if (face.Reference != null) Unload(face.Reference);
+            face.Reference = null;
+        }
+        foreach (var c in codepoints.ToArray()) requested.Add(c);
+        loadedVersion = codepoints.Version;
+    }
+
+    void NoteMissing(int codepoint)
+    {
+        if (regular.Path == null || requested.Contains(codepoint) || !CodepointSet.IsDrawable(codepoint)) return;
+        requested.Add(codepoint);
+        // Rebuilt on the next measure or frame, never now: the caller is still reading this atlas.
+        codepoints.Add(new[] { codepoint });
+    }
+
+    Loaded Load(Face face, int size)
+    {
+        var l = new Loaded();
+        if (face.Path != null)
+        {
+            var cps = codepoints.ToArray();
+            var font = Rl.LoadFontEx(face.Path, size, cps, cps.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id)
+            {
+                l.Font = font;
+                l.Owned = true;
+                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+            else
+            {
+                Log.Warning($"could not load font {face.Path} at {size} px; using the built-in font");
+                face.Path = null;
+            }
+        }
+        if (!l.Owned) l.Font = Rl.GetFontDefault();
+        for (int i = 0; i < l.Font.GlyphCount; i++)
+        {
+            var g = l.Font.Glyphs[i];
+            // A character the face lacks comes back empty with no advance: show '?' for it instead of
+            // letting the text silently lose letters (Hangul on a machine with only DejaVu, say).
+            bool empty = g.AdvanceX == 0 && l.Font.Recs[i].Width == 0 && !char.IsWhiteSpace((char)Math.Min(g.Value, 0xFFFF));
+            if (!empty) l.Index.TryAdd(g.Value, i);
+            if (g.Value == '?') l.Fallback = i;
+        }
+        return l;
+    }
+
+    static void Unload(Loaded f)
+    {
+        if (f.Owned) Rl.UnloadFont(f.Font);
+        f.Owned = false;
+    }
+
+    Face FaceFor(bool wantBold) => wantBold ? bold : regular;
+
+    Loaded Reference(Face face)
+    {
+        if (!inFrame) Refresh();
+        return face.Reference ??= Load(face, ReferenceSize);
+    }
+
+    /// <summary>The face rasterised near this many pixels: whole pixels up to 48, steps of 4 above.</summary>
+    public static int QuantizeSize(float pixels)
+    {
+        int s = (int)MathF.Round(pixels);
+        if (s > 48) s = (s + 2) / 4 * 4;
+        return Math.Clamp(s, MinSize, MaxSize);
+    }
+
+    Loaded AtSize(Face face, int size)
+    {
+        if (size == ReferenceSize) return Reference(face);
+        if (!face.Sizes.TryGetValue(size, out var f))
+        {
+            f = Load(face, size);
+            face.Sizes[size] = f;
+        }
+        f.LastUsed = frame;
+        return f;
+    }
+
+    int GlyphIndex(Loaded f, int codepoint)
+    {
+        if (f.Index.TryGetValue(codepoint, out var i)) return i;
+        NoteMissing(codepoint);
+        return f.Fallback;
+    }
+
+    /// <summary>The pen advance of a character at <paramref name="size"/> design units.</summary>
+    float Advance(Loaded reference, int codepoint, float size)
+    {
+        int i = GlyphIndex(reference, codepoint);
+        var g = reference.Font.Glyphs[i];
+        float scale = size / reference.Font.BaseSize;
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : reference.Font.Recs[i].Width;
+        // raylib's built-in bitmap font has no spacing of its own.
+        float spacing = reference.Owned ? 0 : size / 10f;
+        return adv * scale + spacing;
+    }
+
+    float LineWidth(Loaded reference, string text, int start, int length, float size)
+    {
+        float w = 0;
+        int end = start + length;
+        for (int i = start; i < end;)
+        {
+            int cp = NextCodepoint(text, ref i);
+            w += Advance(reference, cp, size);
+        }
+        return w;
+    }
+
+    static int NextCodepoint(string s, ref int i)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            int cp = char.ConvertToUtf32(s[i], s[i + 1]);
+            i += 2;
+            return cp;
+        }
+        return s[i++];
+    }
+
+    public Vector2 Measure(string text, float fontSize, bool wantBold = false)
+    {
+        if (string.IsNullOrEmpty(text) || disposed) return new Vector2(0, string.IsNullOrEmpty(text) ? 0 : fontSize * TextLayout.LineHeight);
+        var reference = Reference(FaceFor(wantBold));
+        float longest = 0;
+        int lineCount = 1, start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            if (i < text.Length) lineCount++;
+            longest = MathF.Max(longest, LineWidth(reference, text, start, i - start, fontSize));
+            start = i + 1;
+        }
+        return new Vector2(longest, lineCount * fontSize * TextLayout.LineHeight);
+    }
+
+    /// <summary>
+    /// Glyph quads for a text command into <paramref name="mb"/>, in the command's local units;
+    /// <paramref name="toWindow"/> is the full matrix to window pixels. Returns the atlas texture.
+    /// </summary>
+    public uint Build(MeshBuilder mb, in DrawCommand c, in Matrix3x2 toWindow, float pxPerUnit)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0 || pxPerUnit <= 0) return 0;
+        var face = FaceFor(c.Bold);
+        var reference = Reference(face);
+        var font = AtSize(face, QuantizeSize(c.FontSize * pxPerUnit));
+        float size = c.FontSize;
+        TextLayout.Place(text, c.Rect, size, c.Align, c.VAlign, (s, st, len) => LineWidth(reference, s, st, len, size), lines);
+
+        // Snapping to whole pixels only makes sense when the local axes are the screen's.
+        bool snap = toWindow.M12 == 0 && toWindow.M21 == 0 && toWindow.M11 > 0 && toWindow.M22 > 0;
+        float glyphScale = size / font.Font.BaseSize;
+        bool fakeBold = c.Bold && face.Synthetic;
+
+        if (c.OutlineColor.A > 0 && c.OutlineWidth > 0)
+        {
+            float w = c.OutlineWidth;
+            int dirs = w * pxPerUnit > 2 ? 16 : 8;
+            for (int k = 0; k < dirs; k++)
+            {
+                float a = MathF.Tau * k / dirs;
+                var off = new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w);
+                Emit(mb, text, reference, font, off, glyphScale, size, c.OutlineColor, toWindow, snap, fakeBold);
+            }
+        }
+        Emit(mb, text, reference, font, Vector2.Zero, glyphScale, size, c.Color, toWindow, snap, fakeBold);
+        return font.Font.Texture.Id;
+    }
+
+    void Emit(MeshBuilder mb, string text, Loaded reference, Loaded font, Vector2 offset, float glyphScale, float size,
+              Color color, in Matrix3x2 m, bool snap, bool fakeBold)
+    {
+        var tex = font.Font.Texture;
+        float tw = tex.Width, th = tex.Height;
+        int pad = font.Font.GlyphPadding;
+        float boldShift = size * 0.045f;
+        foreach (var line in lines)
+        {
+            float penX = line.Origin.X + offset.X;
+            float y = line.Origin.Y + offset.Y;
+            int end = line.Start + line.Length;
+            for (int i = line.Start; i < end;)
+            {
+                int cp = NextCodepoint(text, ref i);
+                float adv = Advance(reference, cp, size);
+                if (cp != ' ' && cp != '\t' && cp != 0x3000)
+                {
+                    int gi = GlyphIndex(font, cp);
+                    var g = font.Font.Glyphs[gi];
+                    var rec = font.Font.Recs[gi];
+                    var pos = new Vector2(penX + (g.OffsetX - pad) * glyphScale, y + (g.OffsetY - pad) * glyphScale);
+                    if (snap)
+                    {
+                        // Whole window pixels: the atlas was rasterised at this size, so texels meet pixels 1:1.
+                        pos.X = (MathF.Round(pos.X * m.M11 + m.M31) - m.M31) / m.M11;
+                        pos.Y = (MathF.Round(pos.Y * m.M22 + m.M32) - m.M32) / m.M22;
+                    }
+                    var sz = new Vector2(rec.Width + 2 * pad, rec.Height + 2 * pad) * glyphScale;
+                    var uv0 = new Vector2((rec.X - pad) / tw, (rec.Y - pad) / th);
+                    var uv1 = new Vector2((rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+                    Glyph(mb, pos, sz, uv0, uv1, color);
+                    if (fakeBold) Glyph(mb, pos + new Vector2(boldShift, 0), sz, uv0, uv1, color);
+                }
+                penX += adv;
+            }
+        }
+    }
+
+    static void Glyph(MeshBuilder mb, Vector2 p, Vector2 s, Vector2 uv0, Vector2 uv1, Color color)
+    {
+        mb.Quad(new Vertex(p, color, uv0),
+                new Vertex(new(p.X, p.Y + s.Y), color, new(uv0.X, uv1.Y)),
+                new Vertex(p + s, color, uv1),
+                new Vertex(new(p.X + s.X, p.Y), color, new(uv1.X, uv0.Y)));
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var face in new[] { regular, bold })
+        {
+            foreach (var f in face.Sizes.Values) Unload(f);
+            face.Sizes.Clear();
+            if (face.Reference != null) Unload(face.Reference);
+            face.Reference = null;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Wardholds.Engine.Diagnostics;
+using EngineTexture = Wardholds.Engine.Rendering.Texture;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wardholds.Engine.Raylib.Textures;
+
+/// <summary>
+/// GPU copies of the engine's textures: uploaded the first time one is drawn, updated when its
+/// version changes, and freed after going unused for a while.
+/// </summary>
+sealed unsafe class TextureCache : IDisposable
+{
+    /// <summary>Below this, mipmaps don't pay for themselves.</summary>
+    const int MipmapMinSize = 64;
+
+    sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<int, Entry> entries = new();
+    int frame;
+
+    /// <summary>Frames a texture may go undrawn before it is freed (re-uploaded if it shows up again).</summary>
+    public int IdleFramesBeforeUnload { get; set; } = 3000;
+
+    public int Count => entries.Count;
+
+    /// <summary>Called at the start of a frame, when no draw still refers to an old texture.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 250 != 0) return;
+        List<int>? stale = null;
+        foreach (var (id, e) in entries)
+            if (frame - e.LastUsed > IdleFramesBeforeUnload) (stale ??= new()).Add(id);
+        if (stale == null) return;
+        foreach (var id in stale)
+        {
+            Rl.UnloadTexture(entries[id].Gpu);
+            entries.Remove(id);
+        }
+    }
+
+    public Texture2D Get(EngineTexture t)
+    {
+        if (!entries.TryGetValue(t.Id, out var e))
+        {
+            e = new Entry { Gpu = Upload(t), Version = t.Version, Smooth = t.Smooth };
+            ApplyFilter(e);
+            entries[t.Id] = e;
+        }
+        else if (e.Version != t.Version)
+        {
+            var pixels = AlphaBleed.Apply(t.Pixels, t.Width, t.Height);
+            fixed (byte* p = pixels) Rl.UpdateTexture(e.Gpu, p);
+            if (e.Gpu.Mipmaps > 1) Rl.GenTextureMipmaps(ref e.Gpu);
+            e.Version = t.Version;
+        }
+        if (e.Smooth != t.Smooth)
+        {
+            e.Smooth = t.Smooth;
+            ApplyFilter(e);
+        }
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    static Texture2D Upload(EngineTexture t)
+    {
+        var pixels = AlphaBleed.Apply(t.Pixels, t.Width, t.Height);
+        Texture2D gpu;
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Rl.LoadTextureFromImage(img);
+        }
+        if (gpu.Id == 0) Log.Warning($"could not upload texture '{t.Name}' ({t.Width}x{t.Height})");
+        // Mipmaps keep sprites shown well below their size from shimmering; pixel art never wants them.
+        if (t.Smooth && Math.Min(t.Width, t.Height) >= MipmapMinSize) Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    static void ApplyFilter(Entry e)
+    {
+        var filter = !e.Smooth ? TextureFilter.Point : e.Gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Rl.SetTextureFilter(e.Gpu, filter);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Rl.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+}
