@@ -20,7 +20,8 @@ public sealed record RaylibPlatformOptions
     public string Title { get; init; } = "Wardholds";
     public bool Resizable { get; init; } = true;
     public bool Msaa { get; init; } = true;
-    public bool VSync { get; init; } = true;
+    // Off: vsync on a 60 Hz screen fights the 50 fps target and the pacing judders.
+    public bool VSync { get; init; } = false;
     /// <summary>Frames a second to aim for; 0 leaves the pace to vsync.</summary>
     public int TargetFps { get; init; } = 50;
     /// <summary>Opens the sound device; off, the game runs silent.</summary>
