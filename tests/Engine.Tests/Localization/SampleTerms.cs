@@ -24,4 +24,22 @@ static class SampleTerms
         """;
 
     public static TermsTable Table() => TermsTable.Parse(Json, "sample");
+
+    /// <summary>A manager over the sample made current for the test; disposing puts the old one back.</summary>
+    public static Scope UseAsCurrent() => new(new LocalizationManager(Table()));
+
+    public sealed class Scope : IDisposable
+    {
+        readonly LocalizationManager saved = LocalizationManager.Current;
+
+        public Scope(LocalizationManager manager)
+        {
+            Manager = manager;
+            LocalizationManager.Current = manager;
+        }
+
+        public LocalizationManager Manager { get; }
+
+        public void Dispose() => LocalizationManager.Current = saved;
+    }
 }
