@@ -2,6 +2,7 @@ using Wardholds;
 using Wardholds.Engine;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
 
 var options = LaunchOptions.Parse(args, out var error);
@@ -17,6 +18,8 @@ using var platform = new RaylibPlatform(new RaylibPlatformOptions());
 Application.UrlOpener = platform.OpenUrl;
 var host = new GameHost(runtime, platform);
 using var game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
+// Load only the glyphs the game's texts use (the full Hangul block is far too large).
+platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
 try
 {
     return host.Run(options.Frames, options.Screenshot);
