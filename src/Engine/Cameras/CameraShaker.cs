@@ -38,7 +38,8 @@ internal sealed class CameraShaker
             var s = running[i];
             s.Elapsed += dt;
             var p = s.Preset;
-            if (s.Elapsed >= p.Duration)
+            // The same slack as cinematics: a 0.5 s shake is over after 25 frames, not 26.
+            if (s.Elapsed >= p.Duration - 1e-5f)
             {
                 running.RemoveAt(i);
                 continue;
