@@ -23,7 +23,7 @@ public sealed partial class CameraRig2D
     public void CenterPanTargetOnCamera()
     {
         if (PanTarget is not { IsDestroyed: false } pan) return;
-        PanTarget.Position = followPosition - (FindTarget(pan)?.Offset ?? Vector2.Zero);
+        pan.Position = followPosition - (FindTarget(pan)?.Offset ?? Vector2.Zero);
     }
 
     /// <summary>Seconds the zoom takes to close most of the gap to <see cref="TargetZoom"/>; 0 is instant.</summary>

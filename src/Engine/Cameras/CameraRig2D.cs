@@ -268,6 +268,7 @@ public sealed partial class CameraRig2D : Component
     /// <summary>Puts the camera here at once, inside the bounds; the follow goes on from here.</summary>
     public void MoveCameraInstantlyToPosition(Vector2 position)
     {
+        placed = true; // a rig enabled later starts here, not where its node was
         followPosition = ClampView(position, followZoom);
         // A cinematic keeps its path; the new spot is where it hands back to.
         if (cinematic == null) shownPosition = followPosition;
