@@ -312,7 +312,7 @@ public abstract class Tween
             {
                 Node n => $"on '{n.Path}'",
                 Component c => $"{c.GetType().Name} on '{c.Node.Path}'",
-                null => link != null ? $"linked to '{link.Path}'" : GetType().Name,
+                null => link != null ? $"linked to '{link.Path}'" : "without a target",
                 _ => $"on {target}",
             };
         }

@@ -93,6 +93,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void RewindLeavesTheEarliestStartWhenChildrenShareAValue()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("n");
+        Tween.Sequence()
+            .AppendInterval(0.1f) // nothing writes early in a loop, so the rewind itself shows
+            .Append(node.MoveLocalTo(new Vector2(10, 0), 0.1f))
+            .Append(node.MoveLocalTo(new Vector2(20, 0), 0.1f))
+            .SetLoops(2);
+
+        host.RunFrames(16); // 0.02 s into the second loop
+
+        Assert.Equal(Vector2.Zero, node.LocalPosition);
+    }
+
+    [Fact]
     public void KillingTheSequenceStopsEveryChildButKillingOneChildSparesTheRest()
     {
         using var host = new HeadlessHost();

@@ -72,16 +72,16 @@ public class TweenTests
     {
         using var host = new HeadlessHost();
         var p = new Probe();
-        var t = p.Value01(0.1f, 0.7f, 1f).SetEase(ease);
+        var t = p.Value01(0.7f, 0.1f, 1f).SetEase(ease); // a + (b - a) * 1 misses 0.1f by a bit
 
         Assert.Equal(0, p.Writes); // nothing runs in the call that made it
         host.RunFrames(25);
-        Assert.Equal(0.1f + 0.6f * Easing.Evaluate(ease, 0.5f), p.Value, Tol);
+        Assert.Equal(0.7f - 0.6f * Easing.Evaluate(ease, 0.5f), p.Value, Tol);
         Assert.True(t.IsPlaying);
         Assert.Equal(0.5f, t.Elapsed, Tol);
 
         host.RunFrames(25); // 50 x 1/50 s falls a hair short of 1 s in floats
-        Assert.Equal(0.7f, p.Value); // exact, not close
+        Assert.Equal(0.1f, p.Value); // exact, not close
         Assert.Equal(new[] { "start", "step", "complete", "kill" }, p.Events);
         Assert.False(t.IsActive);
         Assert.True(t.IsComplete);

@@ -98,7 +98,8 @@ public class TweenerTests
     [InlineData(TweenStyle.Loop, 0.03f, 0.1f, 1, 1f / 3f, TweenDirection.Forward, 0)]
     [InlineData(TweenStyle.PingPong, 1f, 0.02f, 75, 0.5f, TweenDirection.Reverse, 0)]
     [InlineData(TweenStyle.PingPong, 1f, 0.02f, 110, 0.2f, TweenDirection.Forward, 0)]
-    [InlineData(TweenStyle.PingPong, 0.03f, 0.1f, 1, 2f / 3f, TweenDirection.Reverse, 0)] // three bounces in one frame
+    [InlineData(TweenStyle.PingPong, 0.03f, 0.1f, 1, 2f / 3f, TweenDirection.Reverse, 0)] // three ends passed in one frame
+    [InlineData(TweenStyle.PingPong, 0.04f, 0.1f, 1, 0.5f, TweenDirection.Forward, 0)]      // two
     public void StylesMoveTheFactorAsTheyShould(TweenStyle style, float duration, float delta, int frames, float factor, TweenDirection direction, int finishedCount)
     {
         using var host = new HeadlessHost { Delta = delta };
