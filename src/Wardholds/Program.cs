@@ -14,7 +14,17 @@ if (options == null)
 
 var runtime = new EngineRuntime();
 runtime.MakeCurrent();
-using var platform = new RaylibPlatform(new RaylibPlatformOptions());
+RaylibPlatform platform;
+try
+{
+    platform = new RaylibPlatform(new RaylibPlatformOptions());
+}
+catch (Exception ex)
+{
+    Console.Error.WriteLine("Wardholds needs a display to open its window: " + ex.Message);
+    return 1;
+}
+using var window = platform;
 Application.UrlOpener = platform.OpenUrl;
 var host = new GameHost(runtime, platform);
 using var game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
