@@ -160,10 +160,11 @@ public sealed class EngineRuntime
         if (pendingStarts == 0) return;
         pendingStarts = 0;
         var batch = new List<Component>();
+        var seen = new HashSet<Component>(ReferenceEqualityComparer.Instance);
         // The active scene's controller first.
-        if (Scenes.Active.Controller is { pendingStart: true } ctl) batch.Add(ctl);
-        foreach (var root in Scenes.Active.Roots.ToArray()) Collect(root, batch);
-        foreach (var root in Scenes.Persistent.Roots.ToArray()) Collect(root, batch);
+        if (Scenes.Active.Controller is { pendingStart: true } ctl && seen.Add(ctl)) batch.Add(ctl);
+        foreach (var root in Scenes.Active.Roots.ToArray()) Collect(root, batch, seen);
+        foreach (var root in Scenes.Persistent.Roots.ToArray()) Collect(root, batch, seen);
         foreach (var c in batch)
         {
             if (!c.pendingStart) continue;
@@ -179,10 +180,10 @@ public sealed class EngineRuntime
         foreach (var c in batch) if (c.pendingStart && !c.IsDestroyed) pendingStarts++;
     }
 
-    static void Collect(Node n, List<Component> batch)
+    static void Collect(Node n, List<Component> batch, HashSet<Component> seen)
     {
-        foreach (var c in n.Components) if (c.pendingStart && !batch.Contains(c)) batch.Add(c);
-        foreach (var ch in n.Children) Collect(ch, batch);
+        foreach (var c in n.Components) if (c.pendingStart && seen.Add(c)) batch.Add(c);
+        foreach (var ch in n.Children) Collect(ch, batch, seen);
     }
 
     // ---------------------------------------------------------------- lifecycle plumbing
@@ -203,8 +204,6 @@ public sealed class EngineRuntime
     {
         try { return c.Node.Path; } catch { return "?"; }
     }
-
-    internal void OnComponentAdded(Component c) { }
 
     internal void OnComponentRemoved(Component c)
     {

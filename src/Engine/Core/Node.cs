@@ -269,7 +269,6 @@ public sealed class Node
         c.Node = this;
         components.Add(c);
         if (c is RectTransform r) rect = r;
-        EngineRuntime.Current.OnComponentAdded(c);
         RefreshComponent(c);
         return c;
     }
@@ -439,13 +438,6 @@ public sealed class Node
     {
         if (newParent != null) newParent.AttachChild(this, -1);
         else EngineRuntime.Current.Scenes.ActiveOrPersistent.AddRoot(this);
-    }
-
-    internal void AnnounceComponents()
-    {
-        var rt = EngineRuntime.Current;
-        foreach (var n in SelfAndDescendants())
-            foreach (var c in n.components) rt.OnComponentAdded(c);
     }
 
     // ---------------------------------------------------------------- transform

@@ -32,7 +32,6 @@ internal static class NodeCloner
         {
             copy.PlaceInto(parent);
             copy.RecomputeActive();
-            copy.AnnounceComponents();
             beforeAwake?.Invoke(copy);
         }
         copy.RefreshTree();

@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = new EngineRuntime();
         Runtime.MakeCurrent();
-        TextMetrics.Measurer = new ApproxMeasurer();
+        TextMetrics.Measurer = TextMetrics.Approximate;
     }
 
     public EngineRuntime Runtime { get; }
@@ -138,8 +138,4 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Runtime.Shutdown();
 
-    sealed class ApproxMeasurer : ITextMeasurer
-    {
-        public Vector2 Measure(string text, float fontSize, bool bold) => new(text.Split('\n').Max(l => l.Length) * fontSize * 0.55f, text.Split('\n').Length * fontSize * 1.2f);
-    }
 }

@@ -205,7 +205,7 @@ public interface ITextMeasurer
 
 public static class TextMetrics
 {
-    sealed class Approximate : ITextMeasurer
+    sealed class ApproximateMeasurer : ITextMeasurer
     {
         public Vector2 Measure(string text, float fontSize, bool bold)
         {
@@ -220,8 +220,10 @@ public static class TextMetrics
         }
     }
 
-    /// <summary>Headless default: a fixed advance per character.</summary>
-    public static ITextMeasurer Measurer { get; set; } = new Approximate();
+    /// <summary>A fixed advance per character (wide scripts count double): what headless runs measure with.</summary>
+    public static readonly ITextMeasurer Approximate = new ApproximateMeasurer();
+
+    public static ITextMeasurer Measurer { get; set; } = Approximate;
 
     public static Vector2 Measure(string text, float fontSize, bool bold = false) => Measurer.Measure(text, fontSize, bold);
 }

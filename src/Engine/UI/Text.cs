@@ -80,7 +80,7 @@ public sealed class Text : Graphic
             bool cjk = s[i] >= 0x1100;
             if (s[i] == ' ' || cjk)
             {
-                int end = s[i] == ' ' ? i + 1 : i + 1;
+                int end = i + 1;
                 if (cjk && i + 1 < s.Length && s[i + 1] == ' ') continue;
                 yield return s[start..end];
                 start = end;

@@ -31,12 +31,6 @@ public class FrameOrderTests
         }
     }
 
-    static Recorder Add(Node n, string label)
-    {
-        var r = n.AddComponent<Recorder>();
-        return r;
-    }
-
     [Fact]
     public void OneFrameRunsFixedThenTimersThenStartsThenUpdatesThenFrameStreams()
     {
