@@ -1,0 +1,14 @@
+using Utils;
+
+namespace GameAI.ECS;
+
+/// <summary>The battle world. These app-wide statics carry the selected stage and the last outcome across scenes.</summary>
+public abstract partial class BlackBoard
+{
+    public static Enums.GameOver GameOver = Enums.GameOver.Draw;
+    public static float ZOrder = 254.3f;
+    public static int Area = 1;
+    public static string StageId = "1";
+    public static int Chapter = 1;
+    public static int RightUnitCount;
+}
