@@ -10,10 +10,14 @@ public sealed class CriteriaService
 {
     public GameType GameType { get; set; } = GameType.Adventure;
     readonly CriteriaInstaller.Settings _settings;
+    [Inject] StageTable stageT = null!;
 
     public CriteriaService(CriteriaInstaller.Settings settings) => _settings = settings;
 
     public CriteriaInstaller.Settings GetSettings() => _settings;
 
-    public StageTableData? GetStageData(int stage) => throw new NotImplementedException();
+    public StageTableData? GetStageData(string id) =>
+        stageT.dataArray.FirstOrDefault(r => r.Uid == $"c{GameAI.ECS.BlackBoard.Chapter}s{id}");
+
+    public StageTableData? GetStageData(int stage) => GetStageData(stage.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
