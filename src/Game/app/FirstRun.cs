@@ -1,0 +1,35 @@
+using Wardholds.Engine.Storage;
+
+namespace Utils.FirstRun
+{
+    public interface IFirstRun
+    {
+        bool IsFirstRun();
+    }
+
+    /// <summary>True once per process.</summary>
+    public sealed class FirstLaunch : IFirstRun
+    {
+        static bool isRun = true;
+
+        public bool IsFirstRun()
+        {
+            var first = isRun;
+            isRun = false;
+            return first;
+        }
+    }
+
+    /// <summary>True once per installation, remembered in the stored settings.</summary>
+    public sealed class PlayerPrefsChecker : IFirstRun
+    {
+        public const string FirstRun = "FirstRun";
+
+        public bool IsFirstRun()
+        {
+            if (PlayerPrefs.GetInt(FirstRun, 1) != 1) return false;
+            PlayerPrefs.SetInt(FirstRun, 0);
+            return true;
+        }
+    }
+}
