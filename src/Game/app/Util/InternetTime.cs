@@ -38,9 +38,10 @@ public static class InternetTime
                 var reply = Ask(Servers[rng.Next(Servers.Count)]);
                 if (TryParseReply(reply, out var utc)) return utc;
             }
-            catch (Exception ex) when (ex is SocketException or IOException or TimeoutException or AggregateException)
+            catch (Exception ex)
             {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "== time exception : {0}", ex.Message));
+                // The connect wraps the socket's own error; its message is the useful one.
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "== time exception : {0}", ex.GetBaseException().Message));
             }
         }
         return GetDummyDate();

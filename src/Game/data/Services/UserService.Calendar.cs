@@ -13,26 +13,26 @@ public sealed partial class UserService
     const int DailyPackRebuyDays = 28;
     const int DailyPackDays = 30;
 
-    UserData Calendar => _criteriaService.GetSettings().UserData;
+    UserData CalendarData => _criteriaService.GetSettings().UserData;
 
-    public int GetLoginCount() => Calendar.loginSave.loginCount;
+    public int GetLoginCount() => CalendarData.loginSave.loginCount;
 
-    public bool CheckAttendance(DateTime now) => DaysSince(now, Calendar.loginSave.date) > 0;
+    public bool CheckAttendance(DateTime now) => DaysSince(now, CalendarData.loginSave.date) > 0;
 
     /// <summary>Claims today: the day index runs 0 to 27 and wraps; skipped days do not advance it.</summary>
     public void SetLoginCount()
     {
-        var login = Calendar.loginSave;
+        var login = CalendarData.loginSave;
         login.loginCount = login.loginCount > AttendanceDays - 2 ? 0 : login.loginCount + 1;
         login.date = Today();
         _autoSaveCmd.Execute();
     }
 
-    public bool CheckDailyGift(DateTime now) => DaysSince(now, Calendar.loginSave.dailyGift) > 0;
+    public bool CheckDailyGift(DateTime now) => DaysSince(now, CalendarData.loginSave.dailyGift) > 0;
 
     public void SetDailyGift()
     {
-        Calendar.loginSave.dailyGift = Today();
+        CalendarData.loginSave.dailyGift = Today();
         _autoSaveCmd.Execute();
     }
 
@@ -91,7 +91,7 @@ public sealed partial class UserService
         var record = FindShopBuy(uid);
         if (record != null) return record;
         record = new ShopBuy { uid = uid };
-        Calendar.shopBuys.Add(record);
+        CalendarData.shopBuys.Add(record);
         return record;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class UserService
         record.buyCount++;
     }
 
-    ShopBuy? FindShopBuy(string uid) => Calendar.shopBuys.FirstOrDefault(s => s.uid == uid);
+    ShopBuy? FindShopBuy(string uid) => CalendarData.shopBuys.FirstOrDefault(s => s.uid == uid);
 
     static string Today() => GameCulture.FormatDate(TimeServer.GetNISTDate());
 

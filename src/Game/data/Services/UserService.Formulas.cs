@@ -7,28 +7,28 @@ namespace Service;
 // Battle numbers from tower upgrades, the in-battle soul level and the treasure bonuses.
 public sealed partial class UserService
 {
-    Constant Constants => _criteriaService.GetSettings().constant;
-    TreasureEffect Bonus => _user.UserData.inventory.treasureEffect;
+    Constant GameConstants => _criteriaService.GetSettings().constant;
+    TreasureEffect TreasureBonus => _user.UserData.inventory.treasureEffect;
 
     /// <summary>Soul cap at in-battle soul level s (1 to 8); the sum is whole before the bonus.</summary>
     public int GetMaxSoul(int soulLevel)
     {
-        int sum = Constants.soulLimit * GetTowerSkillLv(TowerUpType.soulmaxcharge) + Constants.SoulLimitUpgradeSpan * (2 * soulLevel - 2);
-        return MathUtil.IncreasePercentToInt(sum, Bonus.IncreaseSoulMax, 0);
+        int sum = GameConstants.soulLimit * GetTowerSkillLv(TowerUpType.soulmaxcharge) + GameConstants.SoulLimitUpgradeSpan * (2 * soulLevel - 2);
+        return MathUtil.IncreasePercentToInt(sum, TreasureBonus.IncreaseSoulMax, 0);
     }
 
     /// <summary>Soul added per fixed step (50 a second) at in-battle soul level s.</summary>
     public float GetSoulChargeGauge(int soulLevel)
     {
-        float perSecond = (soulLevel - 1) * 0.8f + Constants.soulChargeSpeed * GetTowerSkillLv(TowerUpType.soulchargespeed);
-        return MathUtil.IncreasePercent(perSecond, Bonus.IncreaseSoulChargeSpeed) / 50f;
+        float perSecond = (soulLevel - 1) * 0.8f + GameConstants.soulChargeSpeed * GetTowerSkillLv(TowerUpType.soulchargespeed);
+        return MathUtil.IncreasePercent(perSecond, TreasureBonus.IncreaseSoulChargeSpeed) / 50f;
     }
 
     /// <summary>5 percent more per getdeadsoul level, then the treasure bonus; rounded once at the end.</summary>
     public int GetDeadSoul(int deadSoul)
     {
         float raised = (1f + GetTowerSkillLv(TowerUpType.getdeadsoul) * 5 / 100f) * deadSoul;
-        return MathUtil.IncreasePercentToInt(raised, Bonus.DeadSoulBonus, 0);
+        return MathUtil.IncreasePercentToInt(raised, TreasureBonus.DeadSoulBonus, 0);
     }
 
     /// <summary>A hero button's cooldown before the treasure factor: 2.3 percent shorter per level, not rounded.</summary>
@@ -36,9 +36,9 @@ public sealed partial class UserService
         (1f - GetTowerSkillLv(TowerUpType.reduceherocooltime) * 2.3f / 100f) * regenerationTime;
 
     /// <summary>The divisor of the button cooldown: 1 + ReduceRegenerationTime / 100.</summary>
-    public float GetRegenerationtimeTreasureEffect() => MathUtil.IncreasePercent(1f, Bonus.ReduceRegenerationTime);
+    public float GetRegenerationtimeTreasureEffect() => MathUtil.IncreasePercent(1f, TreasureBonus.ReduceRegenerationTime);
 
-    public int GetRewardGold(int gold) => MathUtil.IncreasePercentToInt(gold, Bonus.GoldRewardBonus, 0);
+    public int GetRewardGold(int gold) => MathUtil.IncreasePercentToInt(gold, TreasureBonus.GoldRewardBonus, 0);
 
     /// <summary>
     /// A copy of a hero or tower with the treasure bonuses; other kinds give null. The stored unit is
@@ -46,7 +46,7 @@ public sealed partial class UserService
     /// </summary>
     public Unit? EffectAdapt(Unit unit)
     {
-        var bonus = Bonus;
+        var bonus = TreasureBonus;
         switch (unit.unitData.UNITTYPE)
         {
             case UnitType.Hero when unit is Hero hero:

@@ -11,9 +11,9 @@ namespace Service;
 public sealed partial class UserService
 {
     public const int StagesPerChapter = 75;
-    public const int CollectionsPerChapter = 10;
-    public const int TreasuresPerCollection = 7;
-    public const int Chapters = 5;
+    const int TreasureCollections = 10;
+    const int TreasuresPerCollection = 7;
+    const int TreasureChapters = 5;
 
     public void CreateStageRecord(StageTableData row) => _user.UserData.stageRecords.Add(new StageRecord
     {
@@ -107,11 +107,11 @@ public sealed partial class UserService
     public void RebuildTreasureEffect()
     {
         _user.UserData.inventory.treasureEffect = new TreasureEffect();
-        for (int chapter = 1; chapter <= Chapters; chapter++)
+        for (int chapter = 1; chapter <= TreasureChapters; chapter++)
         {
             var holdings = GetTreasureHoldings(chapter);
             if (holdings.Count < TreasuresPerCollection) continue;
-            for (int k = 1; k <= CollectionsPerChapter; k++)
+            for (int k = 1; k <= TreasureCollections; k++)
             {
                 var parts = CollectionParts(k);
                 if (parts == null) continue;
