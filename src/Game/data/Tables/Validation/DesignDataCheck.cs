@@ -148,16 +148,14 @@ internal sealed partial class DesignDataCheck
     }
 
     /// <summary>
-    /// A uid read as a unit: both unit rows must be there (their growth rows are checked with the
-    /// UnitTable row), and when <paramref name="kind"/> is given the unit must be of that kind.
+    /// A uid read as a unit: it must have a UnitTable row (its stats and growth rows are checked with
+    /// that row, once), and when <paramref name="kind"/> is given the unit must be of that kind.
     /// </summary>
     void RequireUnit(Site site, string uid, UnitType? kind, string what = "unit")
     {
         if (!units.TryGetValue(uid, out var row))
         {
-            Add(site, stats.Contains(uid)
-                ? $"{what} {Q(uid)} has no UnitTable row"
-                : $"{what} {Q(uid)} has no UnitTable row and no UnitsStatTable row");
+            Add(site, $"{what} {Q(uid)} has no UnitTable row");
             return;
         }
         if (kind is UnitType k && row.UNITTYPE != k)
