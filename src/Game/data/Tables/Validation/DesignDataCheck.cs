@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using static Utils.Enums;
@@ -95,7 +96,7 @@ internal sealed partial class DesignDataCheck
 
     // ---------------------------------------------------------------- nulls
 
-    static readonly Dictionary<Type, (PropertyInfo Property, string Column)[]> NullableColumns = new();
+    static readonly ConcurrentDictionary<Type, (PropertyInfo Property, string Column)[]> NullableColumns = new();
 
     void CheckNulls(IDesignTable table)
     {
@@ -115,16 +116,11 @@ internal sealed partial class DesignDataCheck
         }
     }
 
-    static (PropertyInfo, string)[] ColumnsThatCanBeNull(Type rowType)
-    {
-        if (NullableColumns.TryGetValue(rowType, out var known)) return known;
-        var found = rowType.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+    static (PropertyInfo Property, string Column)[] ColumnsThatCanBeNull(Type rowType) =>
+        NullableColumns.GetOrAdd(rowType, static type => type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => !p.PropertyType.IsValueType)
             .Select(p => (p, p.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? p.Name))
-            .ToArray();
-        NullableColumns[rowType] = found;
-        return found;
-    }
+            .ToArray());
 
     // ---------------------------------------------------------------- lookups and shared checks
 
