@@ -1,10 +1,19 @@
 namespace Data;
 
+/// <summary>What the loader and the validator need of any table, whatever its row type.</summary>
+public interface IDesignTable
+{
+    /// <summary>The rows in authored order; an entry may be null when the asset holds a null row.</summary>
+    IReadOnlyList<object?> Rows { get; }
+
+    void OnEnable();
+}
+
 /// <summary>
 /// Shape shared by every design table asset: the source sheet's names and the rows in authored order.
 /// Lookups are linear scans over <see cref="dataArray"/>, as the tables are small.
 /// </summary>
-public abstract class DesignTable<TRow> where TRow : class
+public abstract class DesignTable<TRow> : IDesignTable where TRow : class
 {
     public string SheetName = "";
     public string WorksheetName = "";
@@ -12,6 +21,8 @@ public abstract class DesignTable<TRow> where TRow : class
 
     /// <summary>An asset read with no rows array still gets an empty one.</summary>
     public void OnEnable() => dataArray ??= [];
+
+    IReadOnlyList<object?> IDesignTable.Rows => dataArray ?? [];
 }
 
 public sealed class UnitTable : DesignTable<UnitTableData> { }
