@@ -1,0 +1,6 @@
+namespace TableGen;
+
+static class Terms
+{
+    public static string Write(Content c) => "{}";
+}
