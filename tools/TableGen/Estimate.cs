@@ -5,6 +5,11 @@ namespace TableGen;
 /// <summary>
 /// The first-stage check: the starter profile (one level-1 "ms-ska", every tower part at 1, the
 /// starting soul constants) against c1s1, by damage per second x time against hit points.
+/// With the current rows: a Ska every 4.2 s (25 soul at 6 a second) against one level-1 Gloomling
+/// every 8 s; a Ska kills one in 7.8 s and outlasts 6.6 of them, so the player's stream is about
+/// 12x the enemy's; the Skas walk the 1200-wide lane in 17 s and three of them bring the 1500 hp
+/// tower down in about 23 s: a win in about 40 s with the tower untouched. The generator stops if
+/// the margin ever falls below 3x.
 /// </summary>
 static class Estimate
 {

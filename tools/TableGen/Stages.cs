@@ -63,7 +63,7 @@ static class Stages
                 : (r -= wU) < 0 ? byGrade[RareGrade.Unique]
                 : byGrade[RareGrade.Legend];
             var uid = rng.Pick(pool);
-            if (!picks.Contains(uid) || picks.Count >= pool.Length) picks.Add(uid);
+            if (!picks.Contains(uid) || pool.All(picks.Contains)) picks.Add(uid);
         }
         return picks.ToArray();
     }
