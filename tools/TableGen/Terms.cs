@@ -1,0 +1,112 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace TableGen;
+
+/// <summary>The English and Korean terms, one term a line.</summary>
+static class Terms
+{
+    static readonly (string Key, string En, string Ko)[] Achievements =
+    [
+        ("Opening", "Opening", "첫걸음"), ("Adventurer", "Adventurer", "모험가"), ("Explorer", "Explorer", "탐험가"),
+        ("Conqueror", "Conqueror", "정복자"), ("Ruler", "Ruler", "지배자"), ("Collector", "Collector", "수집가"),
+        ("Archaeologist", "Archaeologist", "고고학자"), ("TreasureHunter", "Treasure Hunter", "보물 사냥꾼"),
+        ("GoldAddict", "Gold Addict", "황금 중독자"), ("TombRaider", "Tomb Raider", "도굴꾼"),
+    ];
+
+    // Keys the screens ask for by name. "{0}" is filled in by the screen.
+    static readonly (string Key, string En, string Ko)[] Fixed =
+    [
+        ("Text.Title.Lobby", "Lobby", "로비"),
+        ("Text.Title.Shop", "Shop", "상점"),
+        ("Text.Title.Summon", "Summon", "소환"),
+        ("Text.Title.Team", "Team", "팀 편성"),
+        ("Text.Title.TreasureDictionary", "Treasure Book", "보물 도감"),
+        ("Text.Title.Upgrade", "Upgrade", "강화"),
+        ("Text.Title.WorldMap", "World Map", "월드 맵"),
+        ("Battle", "Battle", "전투"),
+        ("confirm:buy:description", "Do you want to buy this?", "구매하시겠습니까?"),
+        ("reject:lack_currency_available_for_purchase:description", "Not enough {0}. Go to the shop?", "{0}이(가) 부족합니다. 상점으로 갈까요?"),
+        ("boss_battle_exit:description", "Leave the boss battle? The entry cost is not refunded.", "보스 전투를 나가시겠습니까? 입장료는 돌려받지 못합니다."),
+        ("sos:description", "Your tower is in danger! Watch a video to push the enemy back, repair the tower and fill your soul?", "탑이 위험합니다! 영상을 보고 적을 밀어내고 탑을 수리하고 영혼을 채울까요?"),
+        ("double_reward:description", "Watch a video to double your gold reward?", "영상을 보고 골드 보상을 두 배로 받을까요?"),
+        ("freejam_reward:description", "Watch a video to get 20 free jewels?", "영상을 보고 보석 20개를 무료로 받을까요?"),
+        ("gain:name", "Reward", "획득"),
+        ("playreview:description", "Enjoying Wardholds? Please leave us a review!", "Wardholds가 재미있나요? 리뷰를 남겨 주세요!"),
+        ("level-up:name", "Level Up!", "레벨 업!"),
+        ("enter_cost:description", "Pay the entry cost to challenge the boss?", "입장료를 내고 보스에게 도전할까요?"),
+        ("special_reward:description", "Watch a video to open today's gift?", "영상을 보고 오늘의 선물을 열어 볼까요?"),
+        ("marsholgold:description", "A little something for your trouble.", "수고에 대한 작은 보답입니다."),
+        ("purchase-failed:name", "This product cannot be bought right now.", "지금은 이 상품을 살 수 없습니다."),
+        ("purchase-success:name", "Purchase complete!", "구매 완료!"),
+        ("remain-day:name", "{0} days left", "{0}일 남음"),
+        ("shop-bonus:name", " bonus", " 보너스"),
+        ("treasure_stage_info:name", "Stage", "스테이지"),
+        ("treasure_new_effect:name", "A treasure collection is complete! A new bonus is active.", "보물 수집 완성! 새 보너스가 적용되었습니다."),
+        ("open_new_chapter:description", "A new chapter has opened!", "새로운 챕터가 열렸습니다!"),
+        ("day_count:name", "Day {0}", "{0}일차"),
+        ("reset_reinforce:description", "Reset this hero's enhancements?", "이 영웅의 강화를 초기화할까요?"),
+        ("ask_limitbreak:description", "Raise this hero's enhancement limit?", "이 영웅의 강화 한도를 늘릴까요?"),
+        ("warning:reincarnation:description", "Reincarnate this hero? Its level returns to 1 and part of the gold spent is refunded.", "이 영웅을 환생시킬까요? 레벨이 1로 돌아가고 사용한 골드의 일부를 돌려받습니다."),
+    ];
+
+    public static IEnumerable<(string Key, string En, string Ko)> All()
+    {
+        foreach (var h in Roster.Heroes)
+        {
+            yield return (h.Uid + ":name", h.NameEn, h.NameKo);
+            yield return (h.Uid + ":description", h.DescEn, h.DescKo);
+        }
+        foreach (var t in Roster.EnemyTowers.Prepend(Roster.SiegeTower))
+        {
+            yield return (t.Uid + ":name", t.NameEn, t.NameKo);
+            yield return (t.Uid + ":description", t.DescEn, t.DescKo);
+        }
+        yield return (Roster.Turret + ":name", Roster.TurretText.En, Roster.TurretText.Ko);
+        yield return (Roster.Turret + ":description", Roster.TurretDesc.En, Roster.TurretDesc.Ko);
+        for (int c = 1; c <= Stages.Chapters; c++)
+            for (int n = 1; n <= Stages.BossPerChapter; n++)
+            {
+                var b = Roster.Bosses[n - 1];
+                var (en, ko) = Roster.BossEpithets[c - 1];
+                var uid = Stages.BossUid(c, n);
+                yield return (uid + ":name", string.Format(en, b.NameEn), string.Format(ko, b.NameKo));
+                yield return (uid + ":description", b.DescEn, b.DescKo);
+            }
+        foreach (var i in Economy.AllItems())
+        {
+            yield return (i.Uid + ":name", i.NameEn, i.NameKo);
+            yield return (i.Uid + ":description", i.DescEn, i.DescKo);
+        }
+        foreach (var s in Economy.Shop)
+        {
+            yield return (s.Row.Uid + ":name", s.NameEn, s.NameKo);
+            if (s.DescEn != "") yield return (s.Row.Uid + ":description", s.DescEn, s.DescKo);
+        }
+        foreach (var b in Economy.Burfs) yield return (b.Name + ":description", b.DescEn, b.DescKo);
+        foreach (var e in Economy.TreasureEffects) yield return (e.Id + ":description", e.En, e.Ko);
+        foreach (var a in Achievements) yield return (a.Key + ":name", a.En, a.Ko);
+        foreach (var f in Fixed) yield return f;
+    }
+
+    public static string Write(Content _)
+    {
+        var options = new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        string Q(string s) => JsonSerializer.Serialize(s, options);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var sb = new StringBuilder();
+        sb.Append("{\n  \"languages\": [\"English\", \"Korean\"],\n  \"terms\": {\n");
+        var all = All().ToList();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var (key, en, ko) = all[i];
+            if (!seen.Add(key)) throw new InvalidOperationException($"term \"{key}\" twice");
+            if (en.Length == 0 || ko.Length == 0) throw new InvalidOperationException($"term \"{key}\" lacks a text");
+            sb.Append("    ").Append(Q(key)).Append(": { \"English\": ").Append(Q(en)).Append(", \"Korean\": ").Append(Q(ko)).Append(" }");
+            sb.Append(i + 1 < all.Count ? ",\n" : "\n");
+        }
+        sb.Append("  }\n}\n");
+        return sb.ToString();
+    }
+}
