@@ -242,6 +242,8 @@ public sealed class DiContainer : IDisposable
         else r.InstancePerMatchingLifetimeScope(scopeTag); // one per scene container, whatever scopes Autofac nests
         // Our own dispose pass runs the hooks in binding order; Autofac would go in reverse and track transients.
         r.ExternallyOwned();
+        // Factories and pools are attached as soon as they exist: a constructor that receives one may use it at once.
+        r.OnActivating(e => { if (e.Instance is IContainerMade made) made.Attach(this, b); });
         r.OnActivated(e => OnActivated(b, e.Instance));
     }
 
@@ -258,7 +260,6 @@ public sealed class DiContainer : IDisposable
     void OnActivated(Binding b, object instance)
     {
         if (b.IsSingle) b.Instance = instance;
-        if (instance is IContainerMade made) made.Attach(this, b);
         queue.Enqueue(instance, this);
     }
 

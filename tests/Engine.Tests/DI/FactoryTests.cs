@@ -18,6 +18,28 @@ public class FactoryTests
         public class Factory : PlaceholderFactory<UnitService, Boid>;
     }
 
+    public sealed class Holder
+    {
+        public Holder(UnitFactory factory) => Made = factory.Create("made in the constructor");
+
+        public UnitService Made { get; }
+    }
+
+    public class UnitFactory : PlaceholderFactory<string, UnitService>;
+
+    [Fact]
+    public void AFactoryWorksInsideTheConstructorThatReceivesIt()
+    {
+        var rt = new EngineRuntime(); rt.MakeCurrent();
+        var c = ProjectContext.Create(rt, new InlineInstaller(c =>
+        {
+            c.BindFactory<string, UnitService, UnitFactory>();
+            c.Bind<Holder>().AsSingle().NonLazy();
+        })).Container;
+
+        Assert.Equal("made in the constructor", c.Resolve<Holder>().Made.Unit);
+    }
+
     [Fact]
     public void AFactoryMatchesItsArgumentByTypeAndTakesTheRestFromTheContainer()
     {
