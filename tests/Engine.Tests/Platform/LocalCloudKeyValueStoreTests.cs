@@ -101,6 +101,7 @@ public class LocalCloudKeyValueStoreTests
         Assert.False(device.Store.Synchronise());
         Assert.Equal("kept", device.Store.GetString("test"));
         Assert.True(device.Store.Synchronise()); // the bad file went aside; the write is pushed now
+        Assert.Equal(2, Directory.GetFiles(dir.Path, LocalCloudKeyValueStore.DefaultFileName + ".corrupt-*").Length);
         Assert.Equal("kept", new Device(dir.Path).Store.GetString("test"));
     }
 }
