@@ -1,0 +1,6 @@
+using Wardholds.Engine.Core;
+
+/// <summary>Kept for the scenes that list it; it has no behaviour.</summary>
+public sealed class TestCompression : Component
+{
+}
