@@ -74,10 +74,21 @@ sealed class RulesFixture : IDisposable
             c.BindInstance(new UnitsUpgradeStatsTable());
             c.BindInstance(new UserwalletTable());
             c.BindInstance(new TeamBurfTable());
+            c.BindInstance(new BossStageTable());
+            c.BindInstance(new StageEnemyTable());
+            c.BindInstance(new BossStageEnemyTable());
+            c.BindInstance(new TowerUpgradeStatsTable());
+            c.BindInstance<Wardholds.Engine.Platform.IGameServices>(new RecordingGameServices());
             c.BindInstance<ICommand>(new CountingCommand()).WithId("LocalLoadCmd");
             c.BindInstance<ICommand>(AutoSave).WithId("AutoSaveCommand");
+            c.Bind<UserService>().AsSingle();
         }));
-        Users = Project.Container.Instantiate<UserService>();
+        // Start-up made a starter profile from these sparse tables; the rules below start from a clean one.
+        Users = Project.Container.Resolve<UserService>();
+        Data.inventory.Items.Clear();
+        Data.inventory.Heroes.Clear();
+        Data.team.Clear();
+        AutoSave.Runs = 0;
 
         Data.currency = new UserData.Currency
         {
