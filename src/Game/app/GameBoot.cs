@@ -1,19 +1,21 @@
+using Data;
 using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Localization;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.Util;
 
 namespace Wardholds;
 
-/// <summary>How this run was started.</summary>
-public sealed record BootOptions(string? DataDir = null, int? Seed = null);
+/// <summary>How this run was started. <paramref name="Platform"/> replaces the local platform stand-ins (tests).</summary>
+public sealed record BootOptions(string? DataDir = null, int? Seed = null, Installer? Platform = null);
 
 /// <summary>
 /// Puts the game on a runtime: pinned culture, the settings file, content, the random source, the
-/// project-wide container and the scenes; then asks for the first scene "Ci".
+/// checked design tables, the project-wide container and the scenes; then asks for the first scene "Ci".
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
@@ -27,6 +29,7 @@ public sealed class GameBoot : IDisposable
 
     public ProjectContext Project { get; }
 
+    /// <exception cref="DesignDataException">The shipped tables or criteria settings are broken.</exception>
     public static GameBoot Start(EngineRuntime runtime, BootOptions options)
     {
         GameCulture.PinProcessCulture();
@@ -35,13 +38,19 @@ public sealed class GameBoot : IDisposable
         Log.Debug("settings: " + PlayerPrefs.Store.FilePath);
         ResourceRegistry.Current = new ResourceRegistry();
         RandomSource.Shared = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
+        LocalizationManager.Current.Load(TermsTable.Load());
+
+        // Bad tables would crash a rule somewhere in play; refuse them here with a message that names the cell.
+        var criteria = new CriteriaInstaller();
+        DesignDataValidator.ThrowIfInvalid(DesignTables.Load(), criteria.settings);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
             var name = scene.ToString();
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
-        var project = ProjectContext.Create(runtime);
+        var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller());
+        project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);
     }

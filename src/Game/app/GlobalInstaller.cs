@@ -1,0 +1,47 @@
+using Context;
+using Data;
+using Manager;
+using MVVM.Model;
+using MVVM.ViewModel;
+using MVVM.ViewModel.Support.Social;
+using Service;
+using Utils.FirstRun;
+using Utils.Popup;
+using Wardholds.Engine.DI;
+
+/// <summary>
+/// The project-wide bindings, in the order start-up relies on: what is made at once is made in this
+/// order, and initialize steps run in it too (the application context before the player state).
+/// </summary>
+public sealed class GlobalInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        SignalBusInstaller.Install(Container);
+        Container.BindInterfacesAndSelfTo<ApplicationContext>().FromNewComponentOnNewGameObject("ApplicationContext").AsSingle().NonLazy();
+        Container.Bind<CriteriaService>().AsSingle().NonLazy();
+        // The audio service and the asset locator join here with the sound and art.
+        Container.Bind<AdvertisService>().AsSingle();
+        Container.Bind<AnalyticsService>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<UserService>().AsSingle().NonLazy();
+        Container.BindFactory<User, User.Factory>();
+        Container.Bind<GameService>().AsSingle().NonLazy();
+        Container.Bind<InfoViewModel>().AsSingle();
+        Container.Bind<ViewModel>().WithId("SocialVM").To<SocialViewModel>().AsSingle();
+        Container.Bind<ICommand>().WithId("LoginCmd").To<LoginCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("SaveCmd").To<SaveCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("LoadCmd").To<LoadCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("LocalSaveCmd").To<LocalSaveCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("LocalLoadCmd").To<LocalLoadCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("AutoSaveCommand").To<AutoSaveCommand>().AsSingle();
+        // The settings and language screen pools and the screen descriptors join with the lobby screens.
+        Container.Bind<SceneManager>().AsSingle();
+        Container.BindFactory<string, int, MessagePopup, MessagePopup.Factory>();
+        Container.Bind<IFirstRun>().WithId("PlayerPrefsChecker").To<PlayerPrefsChecker>().AsSingle();
+        Container.Bind<IFirstRun>().WithId("FirstLaunch").To<FirstLaunch>().AsSingle();
+        Container.Bind<InputBlock>().AsSingle();
+        Container.Bind<TouchBlock>().AsSingle();
+        Container.Bind<DataSync>().AsSingle();
+        Container.Install<ExcelDataInstaller>();
+    }
+}
