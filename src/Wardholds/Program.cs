@@ -27,7 +27,17 @@ catch (Exception ex)
 using var window = platform;
 Application.UrlOpener = platform.OpenUrl;
 var host = new GameHost(runtime, platform);
-using var game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
+GameBoot game;
+try
+{
+    game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
+}
+catch (Data.DesignDataException ex)
+{
+    Console.Error.WriteLine("Wardholds cannot start: its design data is broken.\n" + ex.Message);
+    return 3;
+}
+using var boot = game;
 // Load only the glyphs the game's texts use (the full Hangul block is far too large).
 platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
 try

@@ -17,7 +17,7 @@ public sealed partial class UserService : IInitializable
     public const string StarterTower = "tower-siegetower";
     public const string StarterHero = "ms-ska";
 
-    User? user;
+    User _user;
     readonly User.Factory _factory;
     readonly CriteriaService _criteriaService;
     [Inject] GameService _gameService = null!;
@@ -39,11 +39,8 @@ public sealed partial class UserService : IInitializable
         synergyList = [];
         _factory = factory;
         _criteriaService = criteriaService;
+        _user = factory.Create();
     }
-
-    // Made on first use rather than in the constructor: the container attaches a factory only once
-    // the object that asked for it is complete, so Create would fail there.
-    User _user => user ??= _factory.Create();
 
     /// <summary>Restores the device copy, then completes the profile by its session id.</summary>
     public void Initialize()
