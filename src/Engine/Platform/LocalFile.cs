@@ -37,31 +37,7 @@ internal static class LocalFile
         return ReadResult.Unreadable;
     }
 
-    /// <summary>Renames a bad file to a fresh "name.corrupt-stamp[-n]", never over an earlier one; null when it cannot.</summary>
-    static string? SetAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
-        {
-            var target = path + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"could not move {path} aside", e);
-                return null;
-            }
-        }
-        return null;
-    }
+    static string? SetAside(string path) => Storage.CorruptFiles.SetAside(path, DateTime.UtcNow);
 
     /// <summary>False (logged, with the reason in <paramref name="error"/>) when the file could not be written.</summary>
     public static bool TryWrite(string path, object value, out string? error)

@@ -232,32 +232,7 @@ public sealed class SettingsStore
         return SettingsFile.TryRead(bytes, out loaded, out error);
     }
 
-    /// <summary>Renames a bad file to a fresh "name.corrupt-stamp[-n]"; returns the new path or null.</summary>
-    string? SetAside(string path)
-    {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
-        {
-            var target = path + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                // No overwrite: an earlier aside copy is never replaced.
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"settings: could not move {path} aside", e);
-                return null;
-            }
-        }
-        return null;
-    }
+    string? SetAside(string path) => CorruptFiles.SetAside(path, clock.GetUtcNow().UtcDateTime);
 
     static void WriteDurably(string path, byte[] bytes)
     {
