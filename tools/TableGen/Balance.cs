@@ -135,7 +135,7 @@ static class Balance
     /// unarmoured target (x 1.5 for kinds that hit several). Two streams of heroes trade roughly in
     /// proportion to strength per second of spawning, which is what the stage estimate compares.
     /// </summary>
-    public static double Strength(Units t, string uid, int level)
+    public static double Strength(Units t, string uid, double level)
     {
         var (u, s, up) = t.Get(uid);
         double hp = s.Hp + up.Leveledhp * (level - 1);

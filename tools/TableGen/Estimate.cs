@@ -43,8 +43,9 @@ static class Estimate
             $"  walk {walk:F0} s, tower {ts.Hp} hp falls to three Skas in {towerTime:F0} s: win in about {walk + towerTime:F0} s",
         };
         var th = built.Threat;
+        double Mean(int i) => built.Enemies[i].Enemyunitslevel.Average();
         for (int c = 0; c < 5; c++)
-            lines.Add($"chapter {c + 1}: threat {th[c * 75]:F0} .. {th[c * 75 + 74]:F0}");
+            lines.Add($"chapter {c + 1}: threat {th[c * 75]:F0} .. {th[c * 75 + 74]:F0}, mean enemy level {Mean(c * 75):F1} .. {Mean(c * 75 + 74):F1}");
         return string.Join("\n", lines);
     }
 }

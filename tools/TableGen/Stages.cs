@@ -8,10 +8,13 @@ namespace TableGen;
 ///
 /// Difficulty is one number per stage: the enemy's strength per second of spawning, T = mean
 /// Strength(hero, level) of the line-up x named and turret factors / Intervaltime (see
-/// Balance.Strength). A target curve rises geometrically from stage 1 (one level-1 Gloomling every
-/// 8 s) to the last stage (Unique and Legend heroes at level 30, every 3 s, a third of them named);
-/// each stage takes the lowest line-up level that reaches its target, then is nudged up a level
-/// where needed so that no stage is easier than the one before it.
+/// Balance.Strength). A player reads the enemy's levels as difficulty, so the levels follow a fixed
+/// curve (chapter 1 about 1 to 8, chapter 5 about 22 to 30) and never fall along the stage order;
+/// the rarity mix drifts from grunts and Normals to Unique and Legend, the line-up grows from one
+/// hero to six and the spawn interval falls from 8 s to 3 s. The target is what an average line-up
+/// of the stage's mix does at the curve's level and interval; each stage draws line-ups, keeps the
+/// one that lands closest above its target with the interval tuned in a narrow band, and raises a
+/// level only where that is not enough. No stage is easier than the one before it.
 /// </summary>
 static class Stages
 {
@@ -30,129 +33,199 @@ static class Stages
 
     static double Progress(int k) => k / (double)(Total - 1);
 
-    static float IntervalAt(int k) => (float)(Math.Round((8 - 5 * Progress(k)) * 2) / 2);
+    // Mean line-up level at each chapter's first stage, and at the last stage of the last chapter.
+    static readonly double[] LevelKnots = [1, 8, 12.5, 17, 22, 30];
 
-    static int CountAt(int chapter, int stage) => Math.Min(6, 1 + (stage - 1) / 25 + (chapter - 1));
+    /// <summary>The mean line-up level the curve gives stage index k (0-based over all chapters).</summary>
+    static double LevelAt(int k)
+    {
+        int c = k / PerChapter, i = k % PerChapter;
+        return LevelKnots[c] + (LevelKnots[c + 1] - LevelKnots[c]) * i / (PerChapter - 1);
+    }
+
+    static double BaseInterval(int k) => 8 - 5 * Progress(k);
+
+    // How far one stage's interval may sit from the curve, and how much it may rise over the stage before.
+    const double IntervalBand = 0.5, IntervalRise = 0.25, IntervalFall = 0.5;
+
+    // One hero for the first stages, then chapter n fields n + 1; two heroes let a line-up mix a
+    // grunt with a Normal, which one hero alone cannot.
+    static int CountAt(int k) => k < 3 ? 1 : Math.Min(6, 2 + k / PerChapter);
+
+    // Enemy tower part levels climb once over the whole game, 1 to 15.
+    static int TowerLevelAt(int k) => 1 + (int)(14 * Progress(k));
+
+    static readonly int[] TurretPeriod = [10, 8, 6, 5, 4];
+
+    static bool HasTurret(int c, int s) => (c > 1 || s >= 50) && s % TurretPeriod[c - 1] == 0;
 
     static double Threat(Units t, string[] uids, int[] levels, float interval, string named, int order, bool turret)
     {
         double sum = 0;
         for (int i = 0; i < uids.Length; i++) sum += Balance.Strength(t, uids[i], levels[i]);
-        double mean = sum / uids.Length;
-        if (named != "" && order > 0) mean *= 1 + (named == "NamedDefence" ? 0.5 : 0.3) / order;
-        if (turret) mean *= 1.1;
-        return mean / interval;
+        return sum / uids.Length * NamedFactor(named, order) * (turret ? 1.1 : 1) / interval;
     }
 
-    static string[] PickLineUp(Rng rng, int count, double x, IReadOnlyDictionary<RareGrade, string[]> byGrade, bool firstStage)
+    static double NamedFactor(string named, int order) =>
+        named == "" || order <= 0 ? 1 : 1 + (named == "NamedDefence" ? 0.5 : 0.3) / order;
+
+    // Named enemies come from stage 20 of chapter 1, more often and more densely as the game goes on.
+    static double NamedChance(int k) => k < 19 ? 0 : 0.2 + 0.6 * (k - 19) / (Total - 1 - 19);
+
+    static int OrderAt(int k) => Math.Max(3, 8 - k / 60);
+
+    // Draw weights of grunts, Normal, Rare, Unique and Legend heroes at progress x.
+    static double[] Weights(double x) =>
+    [
+        Math.Max(0, 1 - x * 8) * 3,
+        Math.Max(0, 1 - x * 1.6),
+        Math.Max(0, 1 - Math.Abs(x - 0.35) / 0.4),
+        Math.Max(0, 1 - Math.Abs(x - 0.7) / 0.4),
+        Math.Max(0, (x - 0.55) / 0.45),
+    ];
+
+    static string[][] Pools(IReadOnlyDictionary<RareGrade, string[]> byGrade) =>
+        [Roster.Grunts, byGrade[RareGrade.Normal], byGrade[RareGrade.Rare], byGrade[RareGrade.Unique], byGrade[RareGrade.Legend]];
+
+    static string[] PickLineUp(Rng rng, int count, double x, string[][] pools)
     {
-        if (firstStage) return ["ms-gloomling"];
-        double wGrunt = Math.Max(0, 1 - x * 8) * 3;
-        double wN = Math.Max(0, 1 - x * 1.6);
-        double wR = Math.Max(0, 1 - Math.Abs(x - 0.35) / 0.4);
-        double wU = Math.Max(0, 1 - Math.Abs(x - 0.7) / 0.4);
-        double wL = Math.Max(0, (x - 0.55) / 0.45);
+        var w = Weights(x);
         var picks = new List<string>();
         while (picks.Count < count)
         {
-            double r = rng.Value() * (wGrunt + wN + wR + wU + wL);
-            string[] pool =
-                (r -= wGrunt) < 0 ? Roster.Grunts
-                : (r -= wN) < 0 ? byGrade[RareGrade.Normal]
-                : (r -= wR) < 0 ? byGrade[RareGrade.Rare]
-                : (r -= wU) < 0 ? byGrade[RareGrade.Unique]
-                : byGrade[RareGrade.Legend];
-            var uid = rng.Pick(pool);
-            if (!picks.Contains(uid) || pool.All(picks.Contains)) picks.Add(uid);
+            double r = rng.Value() * w.Sum();
+            int p = 0;
+            while (p < w.Length - 1 && (r -= w[p]) >= 0) p++;
+            var uid = rng.Pick(pools[p]);
+            if (!picks.Contains(uid) || pools[p].All(picks.Contains)) picks.Add(uid);
         }
         return picks.ToArray();
     }
 
-    /// <summary>
-    /// Lowest uniform level that reaches the goal at the stage's base interval, then the interval
-    /// tuned (within 1.5 s of the base, in 0.05 s steps) to land on the goal; the lowest member
-    /// is raised if the interval alone cannot.
-    /// </summary>
-    static (string[] Uids, int[] Levels, float Interval, double Threat) Fit(
-        Units t, string[] uids, float baseInterval, string named, int order, bool turret, double goal)
+    /// <summary>Mean strength of a line-up drawn at progress x, with every member at the given level.</summary>
+    static double MixStrength(Units t, double x, double level, string[][] pools)
     {
-        var levels = new int[uids.Length];
-        int level = 1;
-        for (; level < 30; level++)
-        {
-            Array.Fill(levels, level);
-            if (Threat(t, uids, levels, baseInterval, named, order, turret) >= goal) break;
-        }
-        Array.Fill(levels, level);
-        double perSecondAtOne = Threat(t, uids, levels, 1f, named, order, turret);
-        double raw = Math.Floor(perSecondAtOne / goal * 20) / 20;
-        float interval = (float)Math.Clamp(raw, Math.Max(3, baseInterval - 1.5), Math.Min(9, baseInterval + 1.5));
-        double th = Threat(t, uids, levels, interval, named, order, turret);
-        while (th < goal && levels.Min() < 30)
-        {
-            levels[Array.IndexOf(levels, levels.Min())]++;
-            th = Threat(t, uids, levels, interval, named, order, turret);
-        }
-        return (uids, levels, interval, th);
+        var w = Weights(x);
+        double sum = 0;
+        for (int p = 0; p < w.Length; p++)
+            sum += w[p] * pools[p].Average(u => Balance.Strength(t, u, level));
+        return sum / w.Sum();
     }
 
-    // Below the goal is worse than above it.
-    static double Score(double th, double goal) => th >= goal ? th / goal : 10 * goal / th;
+    sealed record Fitted(string[] Uids, int[] Levels, float Interval, double Threat, int Extra);
+
+    /// <summary>
+    /// Levels on the curve (never below the stage before in mean or minimum), then the interval tuned
+    /// inside its band to land on the goal; a level is added to the lowest member only where the
+    /// interval alone cannot reach it.
+    /// </summary>
+    static Fitted Fit(Units t, string[] uids, double curve, double prevMean, int prevMin,
+        (double Lo, double Hi) band, string named, int order, bool turret, double goal)
+    {
+        int n = uids.Length;
+        var levels = new int[n];
+        int total = Math.Clamp((int)Math.Round(curve * n), n, 30 * n);
+        // The weaker members carry the odd levels.
+        var weakFirst = Enumerable.Range(0, n).OrderBy(i => Balance.Strength(t, uids[i], 1)).ThenBy(i => i).ToArray();
+        for (int i = 0; i < n; i++) levels[weakFirst[i]] = total / n + (i < total % n ? 1 : 0);
+        void RaiseLowest() => levels[Array.IndexOf(levels, levels.Min())]++;
+        while (levels.Min() < 30 && (levels.Min() < prevMin || levels.Average() < prevMean - 1e-9)) RaiseLowest();
+        int start = levels.Sum();
+
+        float interval;
+        double th;
+        while (true)
+        {
+            double perSecondAtOne = Threat(t, uids, levels, 1f, named, order, turret);
+            interval = (float)Math.Clamp(Math.Floor(perSecondAtOne / goal * 20) / 20, band.Lo, band.Hi);
+            th = Threat(t, uids, levels, interval, named, order, turret);
+            if (th >= goal || levels.Min() >= 30) break;
+            RaiseLowest();
+        }
+        return new Fitted(uids, levels, interval, th, levels.Sum() - start);
+    }
+
+    static double Ceil20(double v) => Math.Ceiling(v * 20 - 1e-9) / 20;
+    static double Floor20(double v) => Math.Floor(v * 20 + 1e-9) / 20;
 
     public static Built Build(Units t, Rng rng)
     {
         var byGrade = Roster.Heroes.Where(h => h.Playable).GroupBy(h => h.Grade)
             .ToDictionary(g => g.Key, g => g.Select(h => h.Uid).ToArray());
+        var pools = Pools(byGrade);
 
-        // End points of the target curve.
-        double t0 = Balance.Strength(t, "ms-gloomling", 1) / IntervalAt(0);
-        double endMean = byGrade[RareGrade.Unique].Concat(byGrade[RareGrade.Legend]).Average(u => Balance.Strength(t, u, 30));
-        double tEnd = endMean * (1 + 0.5 / 3) / IntervalAt(Total - 1);
-        double growth = Math.Pow(tEnd / t0, 1.0 / (Total - 1));
-        double Target(int k) => t0 * Math.Pow(growth, k);
+        // The target: an average line-up of the stage's mix at the curve's level and interval, with
+        // the expected named share. Stage 1 is one level-1 Gloomling every 8 s, below the average
+        // mix of the opening stages, so the first 15 stages ease from it onto the curve.
+        double Reference(int k)
+        {
+            double x = Progress(k), p = NamedChance(k);
+            double named = 1 + p * (0.4 / OrderAt(k));
+            return MixStrength(t, x, LevelAt(k), pools) * named / BaseInterval(k);
+        }
+        double t0 = Balance.Strength(t, "ms-gloomling", 1) / 8;
+        double ease = t0 / Reference(0);
+        double Target(int k) => Reference(k) * Math.Pow(ease, Math.Max(0, 1 - k / 15.0));
 
         var stages = new List<StageTableData>();
         var enemies = new List<StageEnemyTableData>();
         var threat = new double[Total];
-        double previous = 0;
-        int previousLevel = 1;
+        double previous = 0, prevMean = 1;
+        int prevMin = 1;
+        float prevInterval = 8;
+        bool trace = Environment.GetEnvironmentVariable("TABLEGEN_TRACE") != null; // one line per stage, for tuning
 
         for (int c = 1; c <= Chapters; c++)
             for (int s = 1; s <= PerChapter; s++)
             {
                 int k = (c - 1) * PerChapter + s - 1;
                 double x = Progress(k);
-                string named = k < 19 ? "" : rng.Value() < 0.5 ? "NamedAttack" : "NamedDefence";
-                int order = named == "" ? 0 : Math.Max(3, 8 - k / 60);
-                bool turret = c == 1 ? s >= 50 && s % 10 == 0 : s % 5 == 0;
+                string named = rng.Value() < NamedChance(k) ? (rng.Value() < 0.5 ? "NamedAttack" : "NamedDefence") : "";
+                int order = named == "" ? 0 : OrderAt(k);
+                bool turret = HasTurret(c, s);
                 // A little harder than the stage before, and at least on the curve.
                 double goal = Math.Max(Target(k), previous * 1.003);
-                (string[] Uids, int[] Levels, float Interval, double Threat)? best = null;
-                double bestScore = double.MaxValue;
-                for (int attempt = 0; attempt < 40; attempt++)
+                double baseInterval = BaseInterval(k);
+                var band = (Lo: Ceil20(Math.Max(3, Math.Max(baseInterval - IntervalBand, prevInterval - IntervalFall))),
+                            Hi: Floor20(Math.Min(8, Math.Min(baseInterval + IntervalBand, prevInterval + IntervalRise))));
+                Fitted best;
+                if (k == 0)
                 {
-                    var uids = PickLineUp(rng, CountAt(c, s), x, byGrade, k == 0);
-                    var fit = Fit(t, uids, IntervalAt(k), named, order, turret, goal);
-                    // Prefer line-ups whose level keeps up with the stage before, so levels rise too.
-                    double score = Score(fit.Threat, goal) + Math.Max(0, previousLevel - 1 - fit.Levels.Min());
-                    if (best == null || score < bestScore) { best = fit; bestScore = score; }
-                    if (fit.Threat >= goal && fit.Threat <= goal * 1.06 && fit.Levels.Min() >= previousLevel - 1) break;
+                    string[] first = ["ms-gloomling"];
+                    best = new Fitted(first, [1], 8f, Threat(t, first, [1], 8f, named, order, turret), 0);
                 }
-                var (lineUp, levels, interval, th) = best!.Value;
-                if (Environment.GetEnvironmentVariable("TABLEGEN_TRACE") != null) // one line per stage, for tuning
-                    Console.WriteLine($"c{c}s{s} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {goal:F0}");
+                else
+                {
+                    best = null!;
+                    double bestScore = double.MaxValue;
+                    for (int attempt = 0; attempt < 60; attempt++)
+                    {
+                        var uids = PickLineUp(rng, CountAt(k), x, pools);
+                        var fit = Fit(t, uids, LevelAt(k), prevMean, prevMin, band, named, order, turret, goal);
+                        // Overshooting lifts every later goal; an added level lifts every later floor.
+                        // A rising interval reads as a breather; keep those few.
+                        double score = fit.Threat / goal - 1 + 0.25 * fit.Extra / uids.Length + (fit.Threat < goal ? 10 : 0)
+                                       + 0.1 * Math.Max(0, fit.Interval - prevInterval);
+                        if (score < bestScore) { best = fit; bestScore = score; }
+                        if (fit.Threat >= goal && fit.Threat <= goal * 1.02 && fit.Extra == 0 && fit.Interval <= prevInterval) break;
+                    }
+                }
+                var (lineUp, levels, interval, th, _) = best;
+                if (trace)
+                    Console.WriteLine($"c{c}s{s} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {goal:F0} target {Target(k):F0} curve {LevelAt(k):F1}");
                 if (k > 0 && th < previous)
                     throw new InvalidOperationException($"c{c}s{s} is easier than the stage before it");
                 threat[k] = previous = th;
-                previousLevel = levels.Min();
-                var uidsOut = lineUp;
+                prevMean = levels.Average();
+                prevMin = levels.Min();
+                prevInterval = interval;
 
-                int towerLevel = 1 + (s - 1) / 5;
+                int towerLevel = TowerLevelAt(k);
                 enemies.Add(new StageEnemyTableData
                 {
-                    Uid = $"c{c}s{s}", Enemyunits = uidsOut, Enemyunitslevel = levels, Intervaltime = interval,
+                    Uid = $"c{c}s{s}", Enemyunits = lineUp, Enemyunitslevel = levels, Intervaltime = interval,
                     Enemytower = Roster.EnemyTowers[c - 1].Uid, Enemytoweratklevel = towerLevel, Enemytowerhplevel = towerLevel,
-                    Enemymercenary = turret, Namedtype = named, Ordercount = order, Enemylimitcount = uidsOut.Length * 3,
+                    Enemymercenary = turret, Namedtype = named, Ordercount = order, Enemylimitcount = lineUp.Length * 3,
                 });
                 stages.Add(StageRow(c, s, k));
             }
@@ -185,13 +258,58 @@ static class Stages
                 });
             }
 
+        CheckStory(enemies, bossEnemies);
         return new Built(stages.ToArray(), enemies.ToArray(), bossStages.ToArray(), bossEnemies.ToArray(), threat);
+    }
+
+    /// <summary>
+    /// What the player reads off the enemy side along the stage order (boss stage n of a chapter
+    /// after its adventure stage 15n): the line-up's mean and lowest level never fall, nor the
+    /// line-up's size or the tower's part levels, and the spawn interval never rises by more than a
+    /// small step.
+    /// </summary>
+    public static void CheckStory(IReadOnlyList<StageEnemyTableData> enemies, IReadOnlyList<BossStageEnemyTableData> bosses)
+    {
+        var problems = new List<string>();
+        (string Uid, double Mean, int Min)? last = null;
+        void Levels(string uid, int[] levels)
+        {
+            if (levels.Length == 0) { problems.Add($"{uid}: no line-up"); return; }
+            double mean = levels.Average();
+            int min = levels.Min();
+            if (last is { } p && (mean < p.Mean - 1e-9 || min < p.Min))
+                problems.Add($"{uid}: levels mean {mean:F2} min {min} after {p.Uid} mean {p.Mean:F2} min {p.Min}");
+            last = (uid, mean, min);
+        }
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            int c = i / PerChapter + 1, s = i % PerChapter + 1;
+            if (e.Uid != $"c{c}s{s}") { problems.Add($"row {i} is {e.Uid}, not c{c}s{s}"); break; }
+            Levels(e.Uid, e.Enemyunitslevel);
+            if (i > 0 && enemies[i - 1] is var before)
+            {
+                if (e.Enemyunits.Length < before.Enemyunits.Length) problems.Add($"{e.Uid}: fewer heroes than {before.Uid}");
+                if (e.Intervaltime > before.Intervaltime + IntervalRise + 1e-4) problems.Add($"{e.Uid}: interval {e.Intervaltime} after {before.Intervaltime}");
+                if (e.Enemytoweratklevel < before.Enemytoweratklevel || e.Enemytowerhplevel < before.Enemytowerhplevel)
+                    problems.Add($"{e.Uid}: tower levels fall");
+            }
+            if (s % 15 == 0)
+            {
+                var uid = $"b{c}s{s / 15}";
+                var boss = bosses.FirstOrDefault(b => b.Uid == uid);
+                if (boss == null) problems.Add($"{uid} missing");
+                else Levels(uid, boss.Enemyunitslevel);
+            }
+        }
+        if (problems.Count > 0)
+            throw new InvalidOperationException("the enemy side tells a broken story:\n  " + string.Join("\n  ", problems.Take(20)));
     }
 
     public static string BossUid(int chapter, int n) => $"boss-{Roster.Bosses[n - 1].Kind}-{chapter}";
 
-    /// <summary>Boss level equivalent: the line-up level of the stage that opens the boss.</summary>
-    public static int BossLevel(int chapter, int n) => 1 + (int)(29 * Progress((chapter - 1) * PerChapter + 15 * n - 1));
+    /// <summary>Boss level equivalent: the curve's line-up level at the stage that opens the boss.</summary>
+    public static int BossLevel(int chapter, int n) => (int)Math.Round(LevelAt((chapter - 1) * PerChapter + 15 * n - 1));
 
     static readonly (string Uid, int Amount, int PerChapter)[] ItemRewards =
     [

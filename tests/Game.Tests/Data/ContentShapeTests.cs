@@ -208,6 +208,29 @@ public class ContentShapeTests
                 foreach (var r in s.Load<GachapoolTable>().dataArray) if (r.Elements.Length != r.Graderate.Length) p.Add($"pool {r.Type}");
                 return p;
             } },
+        { "enemy levels (mean and lowest) never fall along the stage order, boss stage n after stage 15n", s =>
+            {
+                var stages = s.Load<StageEnemyTable>().dataArray;
+                var bosses = s.Load<BossStageEnemyTable>().dataArray;
+                var p = new List<string>();
+                (string Uid, double Mean, int Min)? last = null;
+                void Next(string uid, int[]? levels)
+                {
+                    if (levels == null || levels.Length == 0) { p.Add($"{uid}: no line-up"); return; }
+                    var (mean, min) = (levels.Average(), levels.Min());
+                    if (last is { } b && (mean < b.Mean - 1e-9 || min < b.Min))
+                        p.Add($"{uid} (mean {mean:F2}, lowest {min}) after {b.Uid} (mean {b.Mean:F2}, lowest {b.Min})");
+                    last = (uid, mean, min);
+                }
+                for (int c = 1; c <= 5; c++)
+                    for (int n = 1; n <= 75; n++)
+                    {
+                        Next($"c{c}s{n}", stages.SingleOrDefault(r => r.Uid == $"c{c}s{n}")?.Enemyunitslevel);
+                        if (n % 15 == 0) Next($"b{c}s{n / 15}", bosses.SingleOrDefault(r => r.Uid == $"b{c}s{n / 15}")?.Enemyunitslevel);
+                    }
+                if (last?.Mean < 20) p.Add($"the last stage's mean level is only {last?.Mean:F1}");
+                return p;
+            } },
         { "shop tabs, daily pack, attendance days, synergy rows, prices", s =>
             {
                 var shop = s.Load<ShopTable>().dataArray;
