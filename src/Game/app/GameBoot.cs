@@ -42,14 +42,15 @@ public sealed class GameBoot : IDisposable
 
         // Bad tables would crash a rule somewhere in play; refuse them here with a message that names the cell.
         var criteria = new CriteriaInstaller();
-        DesignDataValidator.ThrowIfInvalid(DesignTables.Load(), criteria.settings);
+        var tables = DesignTables.Load();
+        DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
             var name = scene.ToString();
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
-        var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller());
+        var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
         project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);

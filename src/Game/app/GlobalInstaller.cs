@@ -15,6 +15,9 @@ using Wardholds.Engine.DI;
 /// </summary>
 public sealed class GlobalInstaller : Installer
 {
+    /// <summary>The design tables the boot has already read and checked; null reads each on first use.</summary>
+    public DesignTables? Tables { get; init; }
+
     public override void InstallBindings()
     {
         SignalBusInstaller.Install(Container);
@@ -42,6 +45,6 @@ public sealed class GlobalInstaller : Installer
         Container.Bind<InputBlock>().AsSingle();
         Container.Bind<TouchBlock>().AsSingle();
         Container.Bind<DataSync>().AsSingle();
-        Container.Install<ExcelDataInstaller>();
+        Container.Install(new ExcelDataInstaller { Preloaded = Tables });
     }
 }

@@ -109,4 +109,15 @@ public sealed class TableLoadingTests : IDisposable
         Assert.Same(project.Container.Resolve<TeamBurfTable>(), bundle.TeamBurfTable);
         Assert.Equal(ExcelDataInstaller.TableTypes, bundle.All.Select(t => t.GetType()));
     }
+
+    [Fact]
+    public void TablesCheckedAtBootAreHandedOutWithoutReadingThemAgain()
+    {
+        // Nothing on disk: every table must come from the bundle.
+        var checkedTables = new DesignTables { StageTable = new StageTable { dataArray = [new StageTableData { Uid = "c1s1" }] } };
+        using var host = new HeadlessHost();
+        using var project = ProjectContext.Create(host.Runtime, new ExcelDataInstaller { Registry = Registry(), Preloaded = checkedTables });
+        Assert.Same(checkedTables.StageTable, project.Container.Resolve<StageTable>());
+        Assert.Same(checkedTables.TeamBurfTable, project.Container.Resolve<TeamBurfTable>());
+    }
 }

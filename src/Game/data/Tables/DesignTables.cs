@@ -32,6 +32,10 @@ public sealed class DesignTables
     public UserwalletTable UserwalletTable { get; init; } = new();
     public TeamBurfTable TeamBurfTable { get; init; } = new();
 
+    /// <summary>The bundle's table of type <typeparamref name="T"/>.</summary>
+    public T Get<T>() where T : class, IDesignTable =>
+        (T)typeof(DesignTables).GetProperties().Single(p => p.PropertyType == typeof(T)).GetValue(this)!;
+
     /// <summary>Every table read afresh from the registry (the current one when null).</summary>
     public static DesignTables Load(ResourceRegistry? registry = null) => new()
     {

@@ -12,11 +12,11 @@ public sealed class ExcelDataInstaller : Installer
     /// <summary>The table types in binding order.</summary>
     public static readonly IReadOnlyList<Type> TableTypes;
 
-    static readonly Action<DiContainer, ResourceRegistry?>[] Binders;
+    static readonly Action<DiContainer, ExcelDataInstaller>[] Binders;
 
     static ExcelDataInstaller()
     {
-        var tables = new (Type, Action<DiContainer, ResourceRegistry?>)[]
+        var tables = new (Type, Action<DiContainer, ExcelDataInstaller>)[]
         {
             Table<UnitTable>(), Table<UnitsStatTable>(), Table<TreasureCollectTable>(), Table<TowerUpgradeStatsTable>(),
             Table<TowerUpgradeCostTable>(), Table<UnitsUpgradeStatsTable>(), Table<UnitsLevelUpCostTable>(),
@@ -32,11 +32,14 @@ public sealed class ExcelDataInstaller : Installer
     /// <summary>Where the tables are read from; null means the registry current when a table is first used.</summary>
     public ResourceRegistry? Registry { get; init; }
 
+    /// <summary>Tables already read (and checked) at boot: handed out instead of reading them a second time.</summary>
+    public DesignTables? Preloaded { get; init; }
+
     public override void InstallBindings()
     {
-        foreach (var bind in Binders) bind(Container, Registry);
+        foreach (var bind in Binders) bind(Container, this);
     }
 
-    static (Type, Action<DiContainer, ResourceRegistry?>) Table<T>() where T : class, IDesignTable =>
-        (typeof(T), (c, registry) => c.Bind<T>().FromMethod(_ => TableLoader.Load<T>(registry)).AsSingle());
+    static (Type, Action<DiContainer, ExcelDataInstaller>) Table<T>() where T : class, IDesignTable =>
+        (typeof(T), (c, self) => c.Bind<T>().FromMethod(_ => self.Preloaded?.Get<T>() ?? TableLoader.Load<T>(self.Registry)).AsSingle());
 }
