@@ -1,10 +1,8 @@
 using Data;
-using Manager;
 using MVVM.Model;
 using MVVM.ViewModel;
 using MVVM.ViewModel.Support.Social;
 using Service;
-using Utils.Popup;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
@@ -137,53 +135,24 @@ public sealed class ProfileFixture : IDisposable
     /// <summary>Builds the project container; the user service's start-up runs here.</summary>
     public ProfileFixture Start()
     {
-        Project = ProjectContext.Create(host.Runtime, new InlineInstaller(c =>
+        // The game's own wiring over the fixture's tables and fake platform services.
+        var tables = new DesignTables
         {
-            c.BindInstance(Settings);
-            c.Bind<CriteriaService>().AsSingle().NonLazy();
-            c.Bind<AnalyticsService>().AsSingle().NonLazy();
-            c.BindInterfacesAndSelfTo<UserService>().AsSingle().NonLazy();
-            c.BindFactory<User, User.Factory>();
-            c.Bind<GameService>().AsSingle().NonLazy();
-            c.Bind<InfoViewModel>().AsSingle();
-            c.Bind<ViewModel>().WithId("SocialVM").To<SocialViewModel>().AsSingle();
-            c.Bind<ICommand>().WithId("LoginCmd").To<LoginCommand>().AsSingle();
-            c.Bind<ICommand>().WithId("SaveCmd").To<SaveCommand>().AsSingle();
-            c.Bind<ICommand>().WithId("LoadCmd").To<LoadCommand>().AsSingle();
-            c.Bind<ICommand>().WithId("LocalSaveCmd").To<LocalSaveCommand>().AsSingle();
-            c.Bind<ICommand>().WithId("LocalLoadCmd").To<LocalLoadCommand>().AsSingle();
-            c.Bind<ICommand>().WithId("AutoSaveCommand").To<AutoSaveCommand>().AsSingle();
-            c.Bind<SceneManager>().AsSingle();
-            c.BindFactory<string, int, MessagePopup, MessagePopup.Factory>();
-            c.Bind<DataSync>().AsSingle();
-            c.BindInstance<IGameServices>(GameServices);
-            c.BindInstance<ICloudKeyValueStore>(Cloud);
-
-            c.BindInstance(Units);
-            c.BindInstance(Stats);
-            c.BindInstance(new TreasureCollectTable());
-            c.BindInstance(new TowerUpgradeStatsTable());
-            c.BindInstance(new TowerUpgradeCostTable());
-            c.BindInstance(Growth);
-            c.BindInstance(new UnitsLevelUpCostTable());
-            c.BindInstance(new UnitsEhanceCountExpendCostTable());
-            c.BindInstance(Items);
-            c.BindInstance(Stages);
-            c.BindInstance(new BossStageTable());
-            c.BindInstance(new StageEnemyTable());
-            c.BindInstance(new BossStageEnemyTable());
-            c.BindInstance(new ExchangeTable());
-            c.BindInstance(new GachapoolTable());
-            c.BindInstance(new GachabonusTable());
-            c.BindInstance(new SpecialBoxRewardTable());
-            c.BindInstance(new RewardTable());
-            c.BindInstance(new ShopTable());
-            c.BindInstance(new LoginRewardTable());
-            c.BindInstance(Wallet);
-            c.BindInstance(new TeamBurfTable());
-
-            foreach (var more in extraBindings) more(c);
-        }));
+            UnitTable = Units, UnitsStatTable = Stats, UnitsUpgradeStatsTable = Growth, ItemTable = Items,
+            StageTable = Stages, UserwalletTable = Wallet,
+        };
+        Project = ProjectContext.Create(host.Runtime,
+            new InlineInstaller(c =>
+            {
+                c.BindInstance<IGameServices>(GameServices);
+                c.BindInstance<ICloudKeyValueStore>(Cloud);
+            }),
+            new CriteriaInstaller(Settings),
+            new GlobalInstaller { Tables = tables },
+            new InlineInstaller(c =>
+            {
+                foreach (var more in extraBindings) more(c);
+            }));
         return this;
     }
 
