@@ -2,7 +2,10 @@ namespace Wardholds.Engine.Hosting;
 
 public enum FullScreenMode { ExclusiveFullScreen = 0, FullScreenWindow = 1, MaximizedWindow = 2, Windowed = 3 }
 
-/// <summary>Display settings the game asks for; the window layer reads them.</summary>
+/// <summary>
+/// Display settings the game asks for, as a phone would take them. The desktop window keeps the size
+/// the player gives it; nothing reads these yet.
+/// </summary>
 public static class Screen
 {
     /// <summary>Never let the display dim while the game runs.</summary>

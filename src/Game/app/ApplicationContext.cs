@@ -26,14 +26,11 @@ public sealed class ApplicationContext : Component, IInitializable, IDisposable
     public const string kKeyForStringValue = "test";
     public const string kKeyForDictionaryValue = "dictionary-key";
 
-    bool m_isInitialised;
     bool m_boolValue;
     long m_longValue;
     double m_doubleValue;
     string m_stringValue = "";
     bool subscribed;
-
-    public bool IsInitialised => m_isInitialised;
 
     protected override void Awake()
     {
