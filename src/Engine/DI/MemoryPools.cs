@@ -25,6 +25,21 @@ public interface IPoolable<in TParam1, in TParam2> : IDespawnable
     void Reset(TParam1 param1, TParam2 param2);
 }
 
+public interface IPoolable<in TParam1, in TParam2, in TParam3> : IDespawnable
+{
+    void Reset(TParam1 param1, TParam2 param2, TParam3 param3);
+}
+
+public interface IPoolable<in TParam1, in TParam2, in TParam3, in TParam4> : IDespawnable
+{
+    void Reset(TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4);
+}
+
+public interface IPoolable<in TParam1, in TParam2, in TParam3, in TParam4, in TParam5> : IDespawnable
+{
+    void Reset(TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4, TParam5 param5);
+}
+
 /// <summary>
 /// Reusable items made by the container. Component items live on copies of a template under the pool's
 /// group node and are inactive while pooled; a pooled item first wakes on its first spawn.
@@ -157,6 +172,45 @@ public class MemoryPool<TParam1, TParam2, TItem> : MemoryPoolBase<TItem> where T
     protected virtual void Reset(TItem item, TParam1 param1, TParam2 param2) => ((IPoolable<TParam1, TParam2>)item).Reset(param1, param2);
 }
 
+public class MemoryPool<TParam1, TParam2, TParam3, TItem> : MemoryPoolBase<TItem> where TItem : class
+{
+    public TItem Spawn(TParam1 param1, TParam2 param2, TParam3 param3)
+    {
+        var item = Take();
+        Reset(item, param1, param2, param3);
+        return item;
+    }
+
+    protected virtual void Reset(TItem item, TParam1 param1, TParam2 param2, TParam3 param3) =>
+        ((IPoolable<TParam1, TParam2, TParam3>)item).Reset(param1, param2, param3);
+}
+
+public class MemoryPool<TParam1, TParam2, TParam3, TParam4, TItem> : MemoryPoolBase<TItem> where TItem : class
+{
+    public TItem Spawn(TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4)
+    {
+        var item = Take();
+        Reset(item, param1, param2, param3, param4);
+        return item;
+    }
+
+    protected virtual void Reset(TItem item, TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4) =>
+        ((IPoolable<TParam1, TParam2, TParam3, TParam4>)item).Reset(param1, param2, param3, param4);
+}
+
+public class MemoryPool<TParam1, TParam2, TParam3, TParam4, TParam5, TItem> : MemoryPoolBase<TItem> where TItem : class
+{
+    public TItem Spawn(TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4, TParam5 param5)
+    {
+        var item = Take();
+        Reset(item, param1, param2, param3, param4, param5);
+        return item;
+    }
+
+    protected virtual void Reset(TItem item, TParam1 param1, TParam2 param2, TParam3 param3, TParam4 param4, TParam5 param5) =>
+        ((IPoolable<TParam1, TParam2, TParam3, TParam4, TParam5>)item).Reset(param1, param2, param3, param4, param5);
+}
+
 internal static class PoolHooks
 {
     /// <summary>
@@ -169,10 +223,16 @@ internal static class PoolHooks
         {
             if (!t.IsGenericType) continue;
             var def = t.GetGenericTypeDefinition();
-            if (def != typeof(MemoryPool<,>) && def != typeof(MemoryPool<,,>)) continue;
+            var poolableDef =
+                def == typeof(MemoryPool<,>) ? typeof(IPoolable<>) :
+                def == typeof(MemoryPool<,,>) ? typeof(IPoolable<,>) :
+                def == typeof(MemoryPool<,,,>) ? typeof(IPoolable<,,>) :
+                def == typeof(MemoryPool<,,,,>) ? typeof(IPoolable<,,,>) :
+                def == typeof(MemoryPool<,,,,,>) ? typeof(IPoolable<,,,,>) : null;
+            if (poolableDef == null) continue;
             var args = t.GetGenericArguments();
             var paramTypes = args[..^1];
-            var poolable = (def == typeof(MemoryPool<,>) ? typeof(IPoolable<>) : typeof(IPoolable<,>)).MakeGenericType(paramTypes);
+            var poolable = poolableDef.MakeGenericType(paramTypes);
             if (poolable.IsAssignableFrom(item)) return;
             var reset = pool.GetMethod("Reset", BindingFlags.Instance | BindingFlags.NonPublic, [item, .. paramTypes]);
             if (reset != null && reset.DeclaringType != t) return;

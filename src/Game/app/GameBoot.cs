@@ -44,6 +44,8 @@ public sealed class GameBoot : IDisposable
         var criteria = new CriteriaInstaller();
         var tables = DesignTables.Load();
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
+        Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
+        Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {

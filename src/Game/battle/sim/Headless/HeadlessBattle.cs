@@ -1,0 +1,161 @@
+using GameAI.ECS;
+using GameAI.ECS.Entity;
+using MVVM.Model;
+using MVVM.Scene.Battle;
+using Service;
+using Utils;
+using Wardholds;
+using Wardholds.Engine.DI;
+using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Timing;
+
+namespace GameAI.Headless;
+
+/// <summary>
+/// A battle with no window: the real boot over the shipped content, a battle scene with the lane, and
+/// the game's own clocks driven one fixed step a frame. Tests and benchmarks build worlds with it.
+/// </summary>
+public sealed class HeadlessBattle : IDisposable
+{
+    readonly string dataDir;
+    readonly bool ownsDir;
+
+    HeadlessBattle(HeadlessHost host, GameBoot boot, string dataDir, bool ownsDir, bool boss)
+    {
+        Host = host;
+        Boot = boot;
+        this.dataDir = dataDir;
+        this.ownsDir = ownsDir;
+        IsBoss = boss;
+    }
+
+    public HeadlessHost Host { get; }
+    public GameBoot Boot { get; }
+    public bool IsBoss { get; }
+    public DiContainer Container { get; private set; } = null!;
+    public BlackBoard World { get; private set; } = null!;
+    public BattleScene Scene { get; private set; } = null!;
+    public HeadlessEndBattle End { get; private set; } = null!;
+    public UserService Users => Boot.Project.Container.Resolve<UserService>();
+    public CriteriaService Criteria => Boot.Project.Container.Resolve<CriteriaService>();
+
+    /// <summary>
+    /// Boots the game and opens an empty battle scene for the stage key ("c1s1", "b1s1"): the world is
+    /// initialised, no unit exists yet and the state is the initial one.
+    /// </summary>
+    public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null)
+    {
+        if (!TryParseStage(stageKey, out bool boss, out int chapter, out string stageId))
+            throw new ArgumentException($"\"{stageKey}\" is not a stage key (c<chapter>s<stage> or b<chapter>s<stage>)", nameof(stageKey));
+        bool ownsDir = dataDir == null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "wardholds-battle-" + Guid.NewGuid().ToString("N"));
+        Context.ApplicationContext.Instance = null;
+        var host = new HeadlessHost();
+        var boot = GameBoot.Start(host.Runtime, new BootOptions(dataDir, seed));
+        host.RunFrames(1);
+        var battle = new HeadlessBattle(host, boot, dataDir, ownsDir, boss);
+        BlackBoard.Chapter = chapter;
+        BlackBoard.StageId = stageId;
+        battle.Load();
+        return battle;
+    }
+
+    public static bool TryParseStage(string key, out bool boss, out int chapter, out string stageId)
+    {
+        boss = false;
+        chapter = 0;
+        stageId = "";
+        if (key.Length < 4 || (key[0] != 'c' && key[0] != 'b')) return false;
+        int s = key.IndexOf('s', 1);
+        if (s < 0 || !int.TryParse(key.AsSpan(1, s - 1), out chapter) || !int.TryParse(key.AsSpan(s + 1), out int stage)) return false;
+        boss = key[0] == 'b';
+        stageId = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return chapter >= 1 && stage >= 1;
+    }
+
+    void Load()
+    {
+        var name = HeadlessSceneBuilder.SceneName;
+        var runtime = Host.Runtime;
+        if (!runtime.Scenes.IsRegistered(name))
+        {
+            bool boss = IsBoss;
+            runtime.Scenes.Register(name, scene => HeadlessSceneBuilder.Build(scene, boss));
+            Boot.Project.AddSceneInstallers(name, () => new HeadlessBattleInstaller(boss));
+        }
+        Host.LoadScene(name);
+        var scene = runtime.Scenes.Active;
+        Container = SceneContext.Of(scene)!.Container;
+        World = Container.Resolve<BlackBoard>();
+        Scene = Container.Resolve<BattleScene>();
+        End = Container.Resolve<HeadlessEndBattle>();
+        Criteria.GameType = IsBoss ? Enums.GameType.BossStage : Enums.GameType.Adventure;
+        World.Initialize();
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The map, the player's tower (id 1), the enemy tower and or the boss (id 2), as the scene's start makes them.</summary>
+    public void CreateTowers()
+    {
+        var factory = Scene.factory;
+        Scene.mapSize = IsBoss ? BossMapSize() : Criteria.GetMapSize(BlackBoard.StageId);
+        var tower = (Tower)Users.EffectAdapt(Users.GetLeftTower())!;
+        factory.GetLeftTowerCreator().Create(tower.Clone());
+        if (Criteria.GetRightTower() is { } enemy) factory.GetRightTowerCreator().Create(enemy.Clone());
+        if (IsBoss && Criteria.GetRightBoss() is { } boss) factory.GetRightBossCreator().Create(boss.Clone());
+    }
+
+    int BossMapSize()
+    {
+        var row = Criteria.GetBossStageData(BlackBoard.StageId);
+        var sizes = Criteria.GetSettings().constant.MapSize;
+        return row?.MAPSIZE switch
+        {
+            Enums.MapSize.S => sizes.small,
+            Enums.MapSize.M => sizes.medium,
+            _ => sizes.large,
+        };
+    }
+
+    /// <summary>Moves the battle from the initial state to the start state; the next step makes it ongoing.</summary>
+    public void Begin() => World.GameState = World.StartState;
+
+    /// <summary>A fresh copy of the hero on the player's side.</summary>
+    public Boid Deploy(Hero hero) => Created(Scene.factory.GetLeftHeroCreator(), hero.Clone());
+
+    /// <summary>A fresh copy of the hero on the enemy's side.</summary>
+    public Boid SpawnEnemy(Hero hero)
+    {
+        var b = Created(Scene.factory.GetRightHeroCreator(), hero.Clone());
+        BlackBoard.RightUnitCount++;
+        return b;
+    }
+
+    public Boid AddSupportFire(Unit turret, Enums.Tag side) =>
+        Created(side == Enums.Tag.Left ? Scene.factory.GetLeftSupportFireCreator() : Scene.factory.GetRightSupportFireCreator(), turret);
+
+    Boid Created(MVVM.Scene.Battle.UnitCreate.UnitCreator creator, Unit unit)
+    {
+        var node = creator.Create(unit);
+        return node.GetComponent<View.Unit>()!.GetBoid()!;
+    }
+
+    /// <summary>One rendered frame of one fixed step (at time scale 1).</summary>
+    public void Frame() => Host.RunFrame();
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    public View.Unit ViewOf(Boid boid) => World.Views[boid.ID];
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        Boot.Dispose();
+        Host.Dispose();
+        Context.ApplicationContext.Instance = null;
+        if (ownsDir && Directory.Exists(dataDir))
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+}
