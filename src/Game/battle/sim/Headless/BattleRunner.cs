@@ -72,7 +72,7 @@ public static class BattlePolicies
     };
 }
 
-public sealed class BattleRunOptions
+public sealed record BattleRunOptions
 {
     /// <summary>"c1s1" for an adventure stage, "b1s1" for a boss stage.</summary>
     public string Stage { get; init; } = "c1s1";
