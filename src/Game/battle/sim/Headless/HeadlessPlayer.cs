@@ -135,10 +135,13 @@ public sealed class HeadlessPlayer
         return HeadlessRefusal.None;
     }
 
+    Node? uiBlock;
+
     // The boss's HUD blocks: children 5 to 9 of "UIBlock" lie over the first five hero buttons.
     bool IsBlocked(int slot)
     {
-        if (slot > 4 || battle.Find("BattleUI/SafeUI/UIBlock") is not { ActiveInHierarchy: true } block) return false;
+        uiBlock ??= battle.Find("BattleUI")?.Find("SafeUI/UIBlock");
+        if (slot > 4 || uiBlock is not { ActiveInHierarchy: true } block) return false;
         int child = 5 + slot;
         return child < block.ChildCount && block.GetChild(child).ActiveSelf;
     }
@@ -181,8 +184,10 @@ public sealed class HeadlessPlayer
         Boid? best = null;
         var bestDistance = FixedPoint.MaxValue;
         // Ascending ids, so a strictly nearer one is needed to replace the first found.
-        foreach (var b in World.Boids.Values)
+        var all = World.Boids.Values;
+        for (int i = 0; i < all.Count; i++)
         {
+            var b = all[i];
             if (b.Tag == tower.Tag) continue;
             var d = FixedPoint.Abs(b.Position.CurrPos.X - x);
             if (d > range || d >= bestDistance) continue;
@@ -215,8 +220,9 @@ public sealed class HeadlessPlayer
 
     bool HasHeroOnField()
     {
-        foreach (var b in World.Boids.Values)
-            if (b.Tag == Enums.Tag.Left && b.GetUnitType() == Enums.UnitType.Hero) return true;
+        var all = World.Boids.Values;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Tag == Enums.Tag.Left && all[i].GetUnitType() == Enums.UnitType.Hero) return true;
         return false;
     }
 
