@@ -36,6 +36,9 @@ public sealed class UnitSkillUIBlocking : IExecutable, IDisposable
     /// <summary>The blocks shown by the last <see cref="Execute"/>, in the drawn order.</summary>
     public List<int> Shown { get; } = new();
 
+    /// <summary>The wait is over and the blocks are fading out.</summary>
+    public bool Ended { get; private set; }
+
     /// <summary>The indexes a block may take: the five fixed ones, then one per hero button in use.</summary>
     public List<int> Candidates()
     {
@@ -83,6 +86,7 @@ public sealed class UnitSkillUIBlocking : IExecutable, IDisposable
         _scope.Add(_disposable);
         FixedStepTimer.After(unitSkillData.DurationSteps, _disposable, () =>
         {
+            Ended = true;
             foreach (var block in blocks) FadeOut(block);
             _disposable.Dispose();
             _scope.Remove(_disposable);
