@@ -5,9 +5,10 @@ namespace Wardholds.Engine.Skeletons;
 /// <summary>One animation playing on a track.</summary>
 public sealed class TrackEntry
 {
-    internal int nextEvent;
+    float trackTime;
+    float lapTime; // loops: where in the current pass
     internal bool completed;
-    internal bool pendingStartEvents = true;
+    internal bool started;
 
     internal TrackEntry(int trackIndex, Animation animation, bool loop)
     {
@@ -21,11 +22,20 @@ public sealed class TrackEntry
     public string Name => Animation.Name;
     public bool Loop { get; set; }
 
-    /// <summary>This entry's own speed, multiplied with the state's and the game's.</summary>
+    /// <summary>This entry's own speed, multiplied with the state's and the game's; 0 freezes it.</summary>
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Seconds this entry has played (grows past the duration for loops).</summary>
-    public float TrackTime { get; set; }
+    public float TrackTime
+    {
+        get => trackTime;
+        set
+        {
+            trackTime = MathF.Max(0f, value);
+            float d = Animation.Duration;
+            lapTime = d > 0f ? trackTime % d : 0f;
+        }
+    }
 
     /// <summary>Where in the animation the pose is: wraps for loops, holds the last frame for one-shots.</summary>
     public float AnimationTime
@@ -34,15 +44,14 @@ public sealed class TrackEntry
         {
             float d = Animation.Duration;
             if (d <= 0f) return 0f;
-            if (Loop) return TrackTime % d;
-            return MathF.Min(TrackTime, d);
+            return Loop ? lapTime : MathF.Min(trackTime, d);
         }
     }
 
     /// <summary>A one-shot that reached its end by itself.</summary>
     public bool IsComplete => completed;
 
-    /// <summary>Fires once when a one-shot reaches its end by itself; never when it is replaced or cleared.</summary>
+    /// <summary>Fires once when a one-shot reaches its end by itself; never for loops, never when replaced or cleared.</summary>
     public event Action<TrackEntry>? Complete;
 
     public event Action<TrackEntry, Event>? Event;
@@ -57,17 +66,37 @@ public sealed class TrackEntry
         Event = null;
     }
 
+    internal void AddTime(float delta)
+    {
+        trackTime += delta;
+        lapTime += delta;
+    }
+
+    internal float LapTime { get => lapTime; set => lapTime = value; }
+
     public override string ToString() => Name;
 }
 
 /// <summary>
-/// Tracks of animations over one rig. Time advances by delta x <see cref="TimeScale"/> x the entry's own
-/// time scale; events fire as their keys are passed, then completions.
+/// Tracks of animations over one rig. Time advances by delta x <see cref="TimeScale"/> x the entry's
+/// own time scale; events fire as their keys are passed (keys at 0 on the first update, every pass of
+/// a loop), then completions.
 /// </summary>
+/// <remarks>
+/// Completion means a one-shot reached its end by itself: a loop never completes, and an entry that
+/// is replaced or cleared tells nobody anything more, not even what it passed earlier in the same
+/// update. A finished one-shot stays current and holds its last frame.
+/// </remarks>
 public sealed class AnimationState
 {
+    // A loop shorter than a frame still fires each pass, up to this many an update; beyond that the
+    // passes are skipped silently rather than flooding the handlers.
+    const int MaxPassesPerUpdate = 64;
+
     readonly List<TrackEntry?> tracks = new();
-    readonly List<(TrackEntry Entry, Event? Ev)> fired = new();
+    // Two lists swapped each update, so dispatch needs no copy and a handler may call Update again.
+    List<(TrackEntry Entry, Event? Ev)> fired = new();
+    List<(TrackEntry Entry, Event? Ev)>? spare = new();
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -77,10 +106,10 @@ public sealed class AnimationState
 
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
 
-    /// <summary>Every event of every entry on this state.</summary>
+    /// <summary>Every event of every entry on this state, after the entry's own handlers.</summary>
     public event Action<TrackEntry, Event>? Event;
 
-    /// <summary>Every completion on this state.</summary>
+    /// <summary>Every completion on this state, after the entry's own handlers.</summary>
     public event Action<TrackEntry>? Complete;
 
     /// <summary>
@@ -101,6 +130,8 @@ public sealed class AnimationState
 
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
+        ArgumentNullException.ThrowIfNull(animation);
         while (tracks.Count <= trackIndex) tracks.Add(null);
         tracks[trackIndex]?.Detach();
         var entry = new TrackEntry(trackIndex, animation, loop);
@@ -123,96 +154,141 @@ public sealed class AnimationState
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
     }
 
-    /// <summary>Advances every track; handlers run after all tracks have moved, events before completions.</summary>
+    /// <summary>
+    /// Advances every track, then tells the handlers: all events (track order, then time order),
+    /// then all completions. A handler may replace or clear any entry; what it replaced is skipped.
+    /// </summary>
     public void Update(float delta)
     {
         if (tracks.Count == 0) return;
-        fired.Clear();
+        float scaled = delta * TimeScale;
+        var batch = fired;
         for (int t = 0; t < tracks.Count; t++)
         {
             var e = tracks[t];
-            if (e == null) continue;
-            Advance(e, delta * TimeScale * e.TimeScale);
+            if (e != null) Advance(e, scaled * e.TimeScale, batch);
         }
-        if (fired.Count == 0) return;
-        // Events first, then completions, each in track order. A handler may replace an entry: a
-        // replaced entry has been detached and tells nobody any more.
-        var batch = fired.ToArray();
-        foreach (var (entry, ev) in batch)
+        if (batch.Count == 0) return;
+
+        fired = spare ?? new();
+        spare = null;
+        try
         {
-            if (ev == null || !IsCurrent(entry)) continue;
-            entry.RaiseEvent(ev);
-            Event?.Invoke(entry, ev);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var (entry, ev) = batch[i];
+                if (ev == null || !IsCurrent(entry)) continue;
+                entry.RaiseEvent(ev);
+                Event?.Invoke(entry, ev);
+            }
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var (entry, ev) = batch[i];
+                if (ev != null || !IsCurrent(entry)) continue;
+                entry.RaiseComplete();
+                Complete?.Invoke(entry);
+            }
         }
-        foreach (var (entry, ev) in batch)
+        finally
         {
-            if (ev != null || !IsCurrent(entry)) continue;
-            entry.RaiseComplete();
-            Complete?.Invoke(entry);
+            batch.Clear();
+            spare = batch;
+        }
+    }
+
+    /// <summary>
+    /// Poses the skeleton from its setup pose with every track's animation at its entry's time, lower
+    /// tracks first (a higher track wins where both key a bone).
+    /// </summary>
+    public void Apply(Skeleton skeleton)
+    {
+        skeleton.SetToSetupPose();
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            var e = tracks[t];
+            if (e != null && e.Animation.Timelines.Count > 0) e.Animation.Apply(skeleton, e.AnimationTime);
         }
     }
 
     bool IsCurrent(TrackEntry entry) => entry.TrackIndex < tracks.Count && ReferenceEquals(tracks[entry.TrackIndex], entry);
 
-    void Advance(TrackEntry e, float delta)
+    static void Advance(TrackEntry e, float delta, List<(TrackEntry, Event?)> batch)
     {
-        var anim = e.Animation;
-        float d = anim.Duration;
-        if (e.pendingStartEvents)
+        if (!e.started)
         {
-            // Keys at time 0 fire on the first update.
-            e.pendingStartEvents = false;
-            e.nextEvent = 0;
-            CollectEvents(e, -1f, 0f, inclusiveStart: true);
+            // Keys at time 0 fire on the first update, frozen or not: the pose is there already.
+            e.started = true;
+            CollectStart(e, batch);
         }
         if (e.completed) return;
-        float before = e.TrackTime;
-        if (delta < 0f) delta = 0f;
-        float after = before + delta;
-        e.TrackTime = after;
-        if (d <= 0f)
-        {
-            if (!e.Loop) Finish(e);
-            return;
-        }
+        if (!(delta > 0f)) delta = 0f; // NaN too
+
+        float d = e.Animation.Duration;
         if (!e.Loop)
         {
-            CollectEvents(e, before, MathF.Min(after, d), inclusiveStart: false);
-            if (after >= d) Finish(e);
+            float before = e.TrackTime;
+            float after = before + delta;
+            if (d <= 0f)
+            {
+                Finish(e, batch);
+                return;
+            }
+            if (delta > 0f) Collect(e, before, MathF.Min(after, d), batch);
+            e.AddTime(delta);
+            if (after >= d) Finish(e, batch);
             return;
         }
-        // Loops: events of every pass crossed this update.
-        float from = before % d;
-        float remaining = delta;
-        int guard = 0;
-        while (remaining > 0f && guard++ < 1000)
+
+        if (delta == 0f) return;
+        float from = e.LapTime;
+        e.AddTime(delta);
+        if (d <= 0f)
         {
-            float to = from + remaining;
-            if (to < d)
+            e.LapTime = 0f;
+            return;
+        }
+        float lap = from + delta;
+        int passes = 0;
+        while (lap >= d)
+        {
+            if (passes++ == MaxPassesPerUpdate)
             {
-                CollectEvents(e, from, to, inclusiveStart: false);
+                lap %= d;
+                from = 0f;
                 break;
             }
-            CollectEvents(e, from, d, inclusiveStart: false);
-            remaining -= d - from;
+            Collect(e, from, d, batch);
+            CollectStart(e, batch);
+            lap -= d;
             from = 0f;
-            CollectEvents(e, -1f, 0f, inclusiveStart: true);
         }
+        if (lap > from) Collect(e, from, lap, batch);
+        e.LapTime = lap;
     }
 
-    void CollectEvents(TrackEntry e, float from, float to, bool inclusiveStart)
+    // Keys in (from, to].
+    static void Collect(TrackEntry e, float from, float to, List<(TrackEntry, Event?)> batch)
     {
-        foreach (var key in e.Animation.Events)
+        var keys = e.Animation.Events;
+        for (int i = 0; i < keys.Count; i++)
         {
-            bool afterStart = inclusiveStart ? key.Time >= from : key.Time > from;
-            if (afterStart && key.Time <= to) fired.Add((e, new Event(key)));
+            var key = keys[i];
+            if (key.Time > to) break;
+            if (key.Time > from) batch.Add((e, key.Fired));
         }
     }
 
-    void Finish(TrackEntry e)
+    // Keys at the start of a pass (time 0 or, keyed carelessly, before it).
+    static void CollectStart(TrackEntry e, List<(TrackEntry, Event?)> batch)
+    {
+        var keys = e.Animation.Events;
+        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++) batch.Add((e, keys[i].Fired));
+    }
+
+    static void Finish(TrackEntry e, List<(TrackEntry, Event?)> batch)
     {
         e.completed = true;
         e.TrackTime = e.Animation.Duration;
-        fired.Add((e, null));
+        batch.Add((e, null));
     }
 }

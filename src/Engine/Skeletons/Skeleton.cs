@@ -6,6 +6,9 @@ namespace Wardholds.Engine.Skeletons;
 /// <summary>A posed bone. World values are in the skeleton's space (its origin at the skeleton's feet), mirroring applied.</summary>
 public sealed class Bone
 {
+    // The pose before mirroring, in the skeleton's space; children build on these.
+    internal float ax, ay, arot, asx = 1f, asy = 1f;
+
     internal Bone(BoneData data, Bone? parent)
     {
         Data = data;
@@ -15,10 +18,20 @@ public sealed class Bone
 
     public BoneData Data { get; }
     public Bone? Parent { get; }
+
+    /// <summary>The local pose, relative to the parent; animations write it, <see cref="Skeleton.UpdateWorldTransform"/> reads it.</summary>
     public float X, Y, Rotation, ScaleX, ScaleY;
+
     public float WorldX { get; internal set; }
     public float WorldY { get; internal set; }
+
+    /// <summary>
+    /// Degrees counter-clockwise. A bone's world transform is scale (<see cref="WorldScaleX"/>,
+    /// <see cref="WorldScaleY"/>) then this rotation, so a mirrored bone turns the other way and its
+    /// x scale is negative.
+    /// </summary>
     public float WorldRotation { get; internal set; }
+
     public float WorldScaleX { get; internal set; } = 1f;
     public float WorldScaleY { get; internal set; } = 1f;
 
@@ -32,26 +45,29 @@ public sealed class Bone
         ScaleX = Data.ScaleX;
         ScaleY = Data.ScaleY;
     }
+
+    public override string ToString() => Data.Name;
 }
 
 /// <summary>One posed instance of a rig: bones, mirroring and tint.</summary>
 public sealed class Skeleton
 {
+    readonly Bone[] bones;
+
     public Skeleton(SkeletonData data)
     {
         Data = data;
-        var bones = new Bone[data.Bones.Count];
+        bones = new Bone[data.Bones.Count];
         for (int i = 0; i < bones.Length; i++)
         {
             var bd = data.Bones[i];
             bones[i] = new Bone(bd, bd.Parent != null ? bones[bd.Parent.Index] : null);
         }
-        Bones = bones;
         UpdateWorldTransform();
     }
 
     public SkeletonData Data { get; }
-    public IReadOnlyList<Bone> Bones { get; }
+    public IReadOnlyList<Bone> Bones => bones;
 
     /// <summary>-1 mirrors horizontally (enemies face left).</summary>
     public float ScaleX = 1f;
@@ -63,13 +79,13 @@ public sealed class Skeleton
 
     public Bone? FindBone(string name)
     {
-        foreach (var b in Bones) if (b.Data.Name == name) return b;
+        foreach (var b in bones) if (b.Data.Name == name) return b;
         return null;
     }
 
     public void SetToSetupPose()
     {
-        foreach (var b in Bones) b.SetToSetupPose();
+        foreach (var b in bones) b.SetToSetupPose();
     }
 
     /// <summary>
@@ -78,36 +94,30 @@ public sealed class Skeleton
     /// </summary>
     public void UpdateWorldTransform()
     {
-        Span<float> rx = Bones.Count <= 64 ? stackalloc float[Bones.Count] : new float[Bones.Count];
-        Span<float> ry = Bones.Count <= 64 ? stackalloc float[Bones.Count] : new float[Bones.Count];
-        Span<float> rr = Bones.Count <= 64 ? stackalloc float[Bones.Count] : new float[Bones.Count];
-        Span<float> sx = Bones.Count <= 64 ? stackalloc float[Bones.Count] : new float[Bones.Count];
-        Span<float> sy = Bones.Count <= 64 ? stackalloc float[Bones.Count] : new float[Bones.Count];
-        for (int i = 0; i < Bones.Count; i++)
+        bool flipped = ScaleX * ScaleY < 0;
+        foreach (var b in bones)
         {
-            var b = Bones[i];
             if (b.Parent is not { } p)
             {
-                rx[i] = b.X; ry[i] = b.Y; rr[i] = b.Rotation; sx[i] = b.ScaleX; sy[i] = b.ScaleY;
+                b.ax = b.X; b.ay = b.Y; b.arot = b.Rotation; b.asx = b.ScaleX; b.asy = b.ScaleY;
             }
             else
             {
-                int pi = p.Data.Index;
-                float rad = rr[pi] * (MathF.PI / 180f);
+                // The child's offset is scaled along the parent's axes, then turned by the parent.
+                float rad = p.arot * (MathF.PI / 180f);
                 float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-                float lx = b.X * sx[pi], ly = b.Y * sy[pi];
-                rx[i] = rx[pi] + lx * cos - ly * sin;
-                ry[i] = ry[pi] + lx * sin + ly * cos;
-                rr[i] = rr[pi] + b.Rotation;
-                sx[i] = sx[pi] * b.ScaleX;
-                sy[i] = sy[pi] * b.ScaleY;
+                float lx = b.X * p.asx, ly = b.Y * p.asy;
+                b.ax = p.ax + lx * cos - ly * sin;
+                b.ay = p.ay + lx * sin + ly * cos;
+                b.arot = p.arot + b.Rotation;
+                b.asx = p.asx * b.ScaleX;
+                b.asy = p.asy * b.ScaleY;
             }
-            bool flipped = ScaleX * ScaleY < 0;
-            b.WorldX = rx[i] * ScaleX;
-            b.WorldY = ry[i] * ScaleY;
-            b.WorldRotation = flipped ? -rr[i] : rr[i];
-            b.WorldScaleX = sx[i] * ScaleX;
-            b.WorldScaleY = sy[i] * ScaleY;
+            b.WorldX = b.ax * ScaleX;
+            b.WorldY = b.ay * ScaleY;
+            b.WorldRotation = flipped ? -b.arot : b.arot;
+            b.WorldScaleX = b.asx * ScaleX;
+            b.WorldScaleY = b.asy * ScaleY;
         }
     }
 }

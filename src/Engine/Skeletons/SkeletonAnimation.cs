@@ -1,37 +1,87 @@
 using System.Numerics;
+using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Engine.Skeletons;
 
+/// <summary>A component that plays a rig: the world one and the UI one answer to the same calls.</summary>
+public interface ISkeletonComponent
+{
+    /// <summary>The rig played; <see cref="Initialize"/> after changing it.</summary>
+    SkeletonData? SkeletonDataAsset { get; set; }
+
+    Skeleton? Skeleton { get; }
+
+    AnimationState? AnimationState { get; }
+
+    /// <summary>Builds the skeleton and a fresh animation state; without <paramref name="overwrite"/> a skeleton of the same rig is kept.</summary>
+    void Initialize(bool overwrite);
+}
+
+/// <summary>The skeleton, its state and their place in the frame's skeleton step, shared by both components.</summary>
+internal struct SkeletonPlayer
+{
+    public Skeleton? Skeleton;
+    public AnimationState? State;
+    EngineRuntime? registeredWith;
+
+    public void Initialize(SkeletonData? data, bool overwrite)
+    {
+        if (!overwrite && Skeleton != null && ReferenceEquals(Skeleton.Data, data)) return;
+        // The old state's entries are detached, so nothing it was playing reports any more.
+        State?.ClearTracks();
+        if (data == null)
+        {
+            Skeleton = null;
+            State = null;
+            return;
+        }
+        Skeleton = new Skeleton(data);
+        State = new AnimationState(data);
+    }
+
+    /// <summary>A copy of a component shares nothing with its original: it builds its own on wake.</summary>
+    public void ForgetForCopy()
+    {
+        Skeleton = null;
+        State = null;
+        registeredWith = null;
+    }
+
+    public void Register(IFrameAnimator animator)
+    {
+        if (registeredWith != null) return;
+        registeredWith = EngineRuntime.Current;
+        registeredWith.AddAnimator(animator, AnimatorPhase.Skeleton);
+    }
+
+    public void Unregister(IFrameAnimator animator)
+    {
+        registeredWith?.RemoveAnimator(animator);
+        registeredWith = null;
+    }
+}
+
 /// <summary>
 /// A rig on a node: its skeleton, its animation state and the sorting of its drawing. Advances in the
-/// frame's skeleton step by scaled time while enabled.
+/// frame's skeleton step by scaled time while enabled and active: events and completions first, then
+/// the pose at the new times.
 /// </summary>
-public class SkeletonAnimation : Renderer, IFrameAnimator
+public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
 {
-    bool registered;
+    SkeletonPlayer player;
 
     /// <summary>The rig this component plays; call <see cref="Initialize"/> after changing it.</summary>
     public SkeletonData? skeletonDataAsset;
 
-    public Skeleton? Skeleton { get; private set; }
+    public SkeletonData? SkeletonDataAsset { get => skeletonDataAsset; set => skeletonDataAsset = value; }
 
-    public AnimationState? AnimationState { get; private set; }
+    public Skeleton? Skeleton => player.Skeleton;
+
+    public AnimationState? AnimationState => player.State;
 
     /// <summary>Builds the skeleton and a fresh animation state from <see cref="skeletonDataAsset"/>.</summary>
-    public void Initialize(bool overwrite)
-    {
-        if (!overwrite && Skeleton != null && ReferenceEquals(Skeleton.Data, skeletonDataAsset)) return;
-        AnimationState?.ClearTracks();
-        if (skeletonDataAsset == null)
-        {
-            Skeleton = null;
-            AnimationState = null;
-            return;
-        }
-        Skeleton = new Skeleton(skeletonDataAsset);
-        AnimationState = new AnimationState(skeletonDataAsset);
-    }
+    public void Initialize(bool overwrite) => player.Initialize(skeletonDataAsset, overwrite);
 
     /// <summary>World position of a bone, through this node's transform; the node's own position when the rig lacks it.</summary>
     public Vector2 BoneWorldPosition(string boneName)
@@ -41,29 +91,31 @@ public class SkeletonAnimation : Renderer, IFrameAnimator
         return Vector2.Transform(bone.WorldPosition, Node.WorldMatrix);
     }
 
-    protected internal override void OnEnable()
+    protected internal override void Awake()
     {
-        if (!registered)
-        {
-            EngineRuntime.Current.AddAnimator(this, AnimatorPhase.Skeleton);
-            registered = true;
-        }
+        if (skeletonDataAsset != null) Initialize(false);
     }
 
-    protected internal override void OnDisable()
-    {
-        if (registered)
-        {
-            EngineRuntime.Current.RemoveAnimator(this);
-            registered = false;
-        }
-    }
+    protected internal override void OnCloned(Component original) => player.ForgetForCopy();
+
+    protected internal override void OnEnable() => player.Register(this);
+
+    protected internal override void OnDisable() => player.Unregister(this);
 
     public virtual void Advance(float scaledDelta, float unscaledDelta)
     {
-        if (AnimationState == null) return;
-        AnimationState.Update(scaledDelta);
-        Skeleton?.UpdateWorldTransform();
+        // The frame works on a copy of the list: something disabled earlier in this step waits.
+        if (!IsActiveAndEnabled) return;
+        Step(ref player, scaledDelta);
+    }
+
+    internal static void Step(ref SkeletonPlayer player, float delta)
+    {
+        player.State?.Update(delta);
+        // A handler may have re-initialised the component: pose whatever it holds now.
+        if (player.Skeleton is not { } skeleton) return;
+        player.State?.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
     }
 
     /// <summary>Drawing comes with the renderer of the desktop build; headless it draws nothing.</summary>

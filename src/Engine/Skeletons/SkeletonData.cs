@@ -1,8 +1,9 @@
 using System.Numerics;
+using Wardholds.Engine.Tweening;
 
 namespace Wardholds.Engine.Skeletons;
 
-/// <summary>One bone of a rig in its setup pose, relative to its parent (y up).</summary>
+/// <summary>One bone of a rig in its setup pose, relative to its parent (y up, degrees counter-clockwise, 0 along +x).</summary>
 public sealed class BoneData
 {
     public BoneData(int index, string name, BoneData? parent)
@@ -31,11 +32,22 @@ public sealed class EventData(string name)
 }
 
 /// <summary>An event key on an animation's timeline.</summary>
-public sealed class EventKey(float time, EventData data, string? value = null)
+public sealed class EventKey
 {
-    public float Time { get; } = time;
-    public EventData Data { get; } = data;
-    public string String { get; } = value ?? data.String;
+    public EventKey(float time, EventData data, string? value = null)
+    {
+        Time = time;
+        Data = data;
+        String = value ?? data.String;
+        Fired = new Event(this);
+    }
+
+    public float Time { get; }
+    public EventData Data { get; }
+    public string String { get; }
+
+    // The event as handlers see it; it carries nothing that changes, so every firing shares it.
+    internal Event Fired { get; }
 }
 
 /// <summary>An event as it fires, with the value of its key.</summary>
@@ -46,9 +58,10 @@ public sealed class Event(EventKey key)
     public string String { get; } = key.String;
     public int Int => Data.Int;
     public float Float => Data.Float;
+    public override string ToString() => String.Length > 0 ? $"{Data.Name}({String})" : Data.Name;
 }
 
-/// <summary>A named animation: its length, its events and (for drawing) its bone keys.</summary>
+/// <summary>A named animation: its length, its events and its bone keys.</summary>
 public sealed class Animation
 {
     public Animation(string name, float duration)
@@ -60,7 +73,7 @@ public sealed class Animation
     public string Name { get; }
     public float Duration { get; }
 
-    /// <summary>Sorted by time.</summary>
+    /// <summary>Sorted by time; keys at the same time keep the order they were added in.</summary>
     public List<EventKey> Events { get; } = new();
 
     public List<BoneTimeline> Timelines { get; } = new();
@@ -72,6 +85,38 @@ public sealed class Animation
         Events.Insert(i + 1, key);
         return this;
     }
+
+    /// <summary>Keys one property of a bone; see <see cref="Keyframe"/> for how values and eases read.</summary>
+    public Animation AddTimeline(BoneData bone, TimelineProperty property, params Keyframe[] keys)
+    {
+        var tl = new BoneTimeline(bone.Index, property);
+        foreach (var k in keys) tl.AddKey(k);
+        Timelines.Add(tl);
+        return this;
+    }
+
+    /// <summary>Poses the skeleton's bones at <paramref name="time"/>; bones this animation does not key are left alone.</summary>
+    public void Apply(Skeleton skeleton, float time)
+    {
+        var bones = skeleton.Bones;
+        foreach (var tl in Timelines)
+        {
+            if ((uint)tl.BoneIndex >= (uint)bones.Count || tl.Keys.Count == 0) continue;
+            var bone = bones[tl.BoneIndex];
+            var setup = bone.Data;
+            float v = tl.Evaluate(time);
+            switch (tl.Property)
+            {
+                case TimelineProperty.Rotate: bone.Rotation = setup.Rotation + v; break;
+                case TimelineProperty.TranslateX: bone.X = setup.X + v; break;
+                case TimelineProperty.TranslateY: bone.Y = setup.Y + v; break;
+                case TimelineProperty.ScaleX: bone.ScaleX = setup.ScaleX * v; break;
+                case TimelineProperty.ScaleY: bone.ScaleY = setup.ScaleY * v; break;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
 }
 
 public enum TimelineProperty
@@ -88,10 +133,44 @@ public sealed class BoneTimeline(int boneIndex, TimelineProperty property)
 {
     public int BoneIndex { get; } = boneIndex;
     public TimelineProperty Property { get; } = property;
+
+    /// <summary>Sorted by time.</summary>
     public List<Keyframe> Keys { get; } = new();
+
+    public BoneTimeline AddKey(Keyframe key)
+    {
+        int i = Keys.FindLastIndex(k => k.Time <= key.Time);
+        Keys.Insert(i + 1, key);
+        return this;
+    }
+
+    /// <summary>
+    /// The keyed value at <paramref name="time"/>: the first key's value before it, the last key's
+    /// after it, and in between eased by the later key's curve.
+    /// </summary>
+    public float Evaluate(float time)
+    {
+        var keys = Keys;
+        if (keys.Count == 0) return Property is TimelineProperty.ScaleX or TimelineProperty.ScaleY ? 1f : 0f;
+        if (!(time > keys[0].Time)) return keys[0].Value;
+        for (int i = 1; i < keys.Count; i++)
+        {
+            var next = keys[i];
+            if (time >= next.Time) continue;
+            var prev = keys[i - 1];
+            float span = next.Time - prev.Time;
+            float p = span > 0f ? (time - prev.Time) / span : 1f;
+            return prev.Value + (next.Value - prev.Value) * Easing.Evaluate(next.Ease, p);
+        }
+        return keys[^1].Value;
+    }
 }
 
-public readonly record struct Keyframe(float Time, float Value, Tweening.Ease Ease = Tweening.Ease.Linear);
+/// <summary>
+/// A bone value at a time. <see cref="Ease"/> shapes the move from the previous key into this one
+/// ("reach 20 at 0.3 s, easing out"); the first key's ease is never used.
+/// </summary>
+public readonly record struct Keyframe(float Time, float Value, Ease Ease = Ease.Linear);
 
 /// <summary>
 /// A rig: size, bones (index 0 is the root) and named animations. Shared by every skeleton made
@@ -113,8 +192,11 @@ public sealed class SkeletonData
     /// <summary>What the drawing half draws; the simulation never looks at it.</summary>
     public object? Visual { get; set; }
 
+    /// <summary>Adds a bone; a parent must be added before its children.</summary>
     public BoneData AddBone(string name, BoneData? parent = null, float x = 0, float y = 0, float rotation = 0, float length = 0)
     {
+        if (parent != null && (parent.Index >= Bones.Count || !ReferenceEquals(Bones[parent.Index], parent)))
+            throw new ArgumentException($"bone '{name}': parent '{parent.Name}' is not a bone of '{Name}'", nameof(parent));
         var b = new BoneData(Bones.Count, name, parent) { X = x, Y = y, Rotation = rotation, Length = length };
         Bones.Add(b);
         return b;
@@ -134,4 +216,6 @@ public sealed class SkeletonData
     public Animation? FindAnimation(string name) => animations.GetValueOrDefault(name);
 
     public Vector2 Size => new(Width, Height);
+
+    public override string ToString() => Name;
 }

@@ -1,5 +1,6 @@
 using Data;
 using Utils;
+using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Skeletons;
 
@@ -18,6 +19,14 @@ public static class RigCatalog
     public static string BossPath(string uid) => "Rigs/Boss/" + uid + Suffix;
     public static string ProjectilePath(string name) => "Rigs/Projectile/" + name + Suffix;
 
+    /// <summary>Where the rig of a unit row lives, by its unit type.</summary>
+    public static string PathOf(UnitTableData row) => row.UNITTYPE switch
+    {
+        Enums.UnitType.Tower => TowerPath(row.Uid),
+        Enums.UnitType.Boss => BossPath(row.Uid),
+        _ => UnitPath(row.Uid),
+    };
+
     public static void Register(ResourceRegistry registry, DesignTables tables)
     {
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -30,12 +39,13 @@ public static class RigCatalog
         foreach (var row in units)
         {
             var r = row;
-            switch (r.UNITTYPE)
+            Func<SkeletonData> make = r.UNITTYPE switch
             {
-                case Enums.UnitType.Tower: Add(TowerPath(r.Uid), () => RigBuilder.Tower(r)); break;
-                case Enums.UnitType.Boss: Add(BossPath(r.Uid), () => RigBuilder.Boss(r, BossSkillNames(r.Uid))); break;
-                default: Add(UnitPath(r.Uid), () => RigBuilder.Hero(r)); break;
-            }
+                Enums.UnitType.Tower => () => RigBuilder.Tower(r),
+                Enums.UnitType.Boss => () => RigBuilder.Boss(r, BossSkillNames(r.Uid)),
+                _ => () => RigBuilder.Hero(r),
+            };
+            Add(PathOf(r), make);
             if (!string.IsNullOrEmpty(r.Projectile))
             {
                 var name = r.Projectile;
@@ -79,7 +89,14 @@ public static class RigCatalog
             "galeborn" => ("skill_blocking03", "skill_knockback03"),
             "cogtitan" => ("skill_summon04", "skill_knockback04"),
             "pyrewyrm" => ("skill_blocking05", "skill_summon05"),
-            _ => ("skill_summon01", "skill_blocking01"),
+            _ => Unknown(uid),
         };
+
+        static (string, string) Unknown(string uid)
+        {
+            // A rig still loads, but its skills are the first kind's: worth a line in the log.
+            Log.Warning($"boss '{uid}' is of no known kind; its skills are gravemaw's");
+            return ("skill_summon01", "skill_blocking01");
+        }
     }
 }

@@ -22,5 +22,14 @@ public sealed class GaugeSystem : System
 
     public void ComputeSoulChargeGauge() => delta = _userService.GetSoulChargeGauge(_soul.soulMaxLv);
 
-    public override void Execute() => throw new NotImplementedException();
+    public override void Execute()
+    {
+        var gauge = blackBoard.Gauge;
+        var soul = gauge.LSoul;
+        int max = gauge.LSoulMax.Value;
+        // At the cap the HUD is told again every tick, so its full-soul look never goes stale.
+        if (soul.Value + delta >= max) soul.OnNext(max);
+        else soul.Value += delta;
+        gauge.CannonAmt.Value += 1;
+    }
 }
