@@ -77,9 +77,17 @@ public sealed class BattleRunnerTests
     [Fact]
     public void A_failing_tick_stops_the_run_and_names_the_error()
     {
-        var result = BattleRunner.Run(Quiet((b, p) => p.OnExecute = () => throw new InvalidOperationException("broken system")));
-        Assert.Equal((BattleOutcome.NoResult, "error"), (result.Outcome, result.StoppedBy));
-        Assert.Contains(result.Errors, e => e.Contains("broken system"));
+        try
+        {
+            var result = BattleRunner.Run(Quiet((b, p) => p.OnExecute = () => throw new InvalidOperationException("broken system")));
+            Assert.Equal((BattleOutcome.NoResult, "error"), (result.Outcome, result.StoppedBy));
+            Assert.Contains(result.Errors, e => e.Contains("broken system"));
+        }
+        finally
+        {
+            // The failure was wanted: later tests that look for errors in the log must not find it.
+            Wardholds.Engine.Diagnostics.Log.Clear();
+        }
     }
 
     [Fact]
