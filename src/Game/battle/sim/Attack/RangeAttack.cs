@@ -112,7 +112,8 @@ public sealed class RangePiercingAttack : RangeAttack
 
     FixedPoint _frontX;
     FixedPoint _dir;
-    long _lastStepTime;
+    long _seenTime;
+    long _hitFrame;
 
     public RangePiercingAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
@@ -125,7 +126,8 @@ public sealed class RangePiercingAttack : RangeAttack
         AfterGameTime(HitDelay(boid), () =>
         {
             Step(boid);
-            _lastStepTime = Time.GameTime.GetTimestamp();
+            _seenTime = Time.GameTime.GetTimestamp();
+            _hitFrame = Time.FrameCount;
             Run(Observable.EveryUpdate(Time.Frames).Where(_ => GameTimeMoved()).Take(Steps - 1), _ => Step(boid), Finish);
         });
     }
@@ -140,12 +142,13 @@ public sealed class RangePiercingAttack : RangeAttack
         });
     }
 
+    // Not twice in the frame of the hit, nor while the game stands still.
     bool GameTimeMoved()
     {
         long now = Time.GameTime.GetTimestamp();
-        if (now == _lastStepTime) return false;
-        _lastStepTime = now;
-        return true;
+        bool moved = now != _seenTime && Time.FrameCount != _hitFrame;
+        _seenTime = now;
+        return moved;
     }
 
     void Step(Boid boid)
