@@ -5,7 +5,6 @@ using GameAI.ECS.Component;
 using GameAI.ECS.Entity;
 using GameAI.Headless;
 using Utils;
-using Wardholds.Engine.Numerics;
 using Wardholds.Engine.Util;
 
 namespace Wardholds.Game.Tests.Battle.Attacks;
@@ -74,8 +73,6 @@ sealed class Arena : IDisposable
     public static int X(Boid boid) => (int)boid.Position.CurrPos.X;
 
     public static List<Hp.Damage> Hits(Boid boid) => boid.Hp.Damaged;
-
-    public static FixedPoint Fx(int v) => v;
 
     public void Frames(int n) => B.Frames(n);
 
