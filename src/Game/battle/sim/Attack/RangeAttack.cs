@@ -1,6 +1,12 @@
+using System.Numerics;
 using GameAI.ECS.Entity;
+using R3;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Numerics;
+using Wardholds.Engine.Resources;
+using Wardholds.Engine.Skeletons;
+using Wardholds.Engine.Timing;
+using Wardholds.Engine.Tweening;
 
 namespace GameAI.ECS.System.Attack;
 
@@ -11,35 +17,176 @@ public abstract class RangeAttack : BaseAttack
 
     public static readonly FixedPoint Velocity = 2300;
 
+    /// <summary>Projectiles aim this far above the target's feet.</summary>
+    static readonly Vector3 AimHeight = new(0, 70, 0);
+
     protected RangeAttack(BlackBoard blackBoard) : base(blackBoard) { }
+
+    /// <summary>Turns the projectile toward the target's body and returns that point.</summary>
+    public static Vector3 LookAt(Boid target, View.Projectile projectile)
+    {
+        var d = (Vector3)target.Position.CurrPos + AimHeight;
+        var p = projectile.Node.Position;
+        projectile.Node.LocalRotation = MathF.Atan2(d.Y - p.Y, d.X - p.X) * 57.29578f;
+        return d;
+    }
+
+    /// <summary>Seconds of flight from the shooter to the target.</summary>
+    public static FixedPoint HowLongTime(Boid boid, Boid target) =>
+        FixedPoint.Abs(target.Position.CurrPos.X - boid.Position.CurrPos.X) / Velocity;
+
+    /// <summary>Ticks of flight from the shooter to the target (the hit's countdown).</summary>
+    public static int FlightTicks(Boid boid, Boid target) =>
+        FlightTicks(target.Position.CurrPos.X - boid.Position.CurrPos.X, Velocity);
+
+    /// <summary>The shooter's projectile at its muzzle, with the shooter's sorting.</summary>
+    protected View.Projectile SpawnProjectile(Boid boid)
+    {
+        var data = Resources.Load<SkeletonData>("Rigs/Projectile/" + boid.Unit.unitData.Projectile + "/skeleton_SkeletonData");
+        var (layer, order) = SortingOf(boid);
+        return _pool.Spawn(boid, data, GetOffset(boid), layer, order);
+    }
+
+    /// <summary>Flies a projectile to where the target stands now; it goes back to its pool on arrival.</summary>
+    public void ShotProjectile(Boid boid, Boid target, FixedPoint time)
+    {
+        var projectile = SpawnProjectile(boid);
+        var d = LookAt(target, projectile);
+        var tween = projectile.Node.MoveTo(new Vector2(d.X, d.Y), (float)time)
+            .OnComplete(() => _pool.Despawn(projectile));
+        Keep(tween);
+    }
+
+    /// <summary>The straight shot: damage fixed when it leaves, landing after its flight.</summary>
+    protected void Shoot(Boid boid, Boid? target, IReadOnlyList<Boid>? targets)
+    {
+        AfterGameTime(HitDelay(boid), () =>
+        {
+            if (!blackBoard.IsAlive(boid, target))
+            {
+                // Nobody to shoot at any more: ready again as soon as something is in reach.
+                boid.Attack.atkCoolTime = 10000;
+                return;
+            }
+            var time = HowLongTime(boid, target!);
+            int countDown = FlightTicks(boid, target!);
+            if (targets == null) DoDamage(boid, target!, countDown);
+            else foreach (var t in targets) DoDamage(boid, t, countDown);
+            ShotProjectile(boid, target!, time);
+        });
+        Update(boid, target);
+    }
 }
 
 public sealed class RangeSingleAttack : RangeAttack
 {
     public RangeSingleAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, null);
 
-    public override void Update(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
 
 public sealed class RangeMultiAttack : RangeAttack
 {
     public RangeMultiAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, MeleeMultiAttack.GetMultiTargets(blackBoard, target));
 
-    public override void Update(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
 
 /// <summary>A shot that flies on and hits every enemy it passes, once each. A new one per shot.</summary>
 public sealed class RangePiercingAttack : RangeAttack
 {
+    public const int Steps = 50;
+
+    /// <summary>How fast the front moves, in units a second.</summary>
+    static readonly FixedPoint FrontSpeed = 1000;
+
+    // Made by a factory, so the container never disposes it: the scene's scope drops its streams.
+    [Inject] BattleScope _scope = null!;
+
+    View.Projectile? _projectile;
+    public readonly List<int> Ids = new();
+
+    FixedPoint _frontX;
+    FixedPoint _dir;
+    long _seenTime;
+    long _hitFrame;
+
     public RangePiercingAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Attack(Boid boid, Boid? target)
+    {
+        _frontX = boid.Position.CurrPos.X;
+        _dir = boid.Direction;
+        Update(boid, target);
+        // The first step on the hit frame, then at most one a rendered frame while game time moves.
+        AfterGameTime(HitDelay(boid), () =>
+        {
+            Step(boid);
+            _seenTime = Time.GameTime.GetTimestamp();
+            _hitFrame = Time.FrameCount;
+            Run(Observable.EveryUpdate(Time.Frames).Where(_ => GameTimeMoved()).Take(Steps - 1), _ => Step(boid), Finish);
+        });
+    }
 
-    public override void Update(Boid boid, Boid? target) => throw new NotImplementedException();
+    public override void Update(Boid boid, Boid? target)
+    {
+        StartAttackAnimation(boid);
+        AfterGameTime(HitDelay(boid), () =>
+        {
+            if (blackBoard.IsDestroyed(boid)) return;
+            _projectile = SpawnProjectile(boid);
+        });
+    }
+
+    // Not twice in the frame of the hit, nor while the game stands still.
+    bool GameTimeMoved()
+    {
+        long now = Time.GameTime.GetTimestamp();
+        bool moved = now != _seenTime && Time.FrameCount != _hitFrame;
+        _seenTime = now;
+        return moved;
+    }
+
+    void Step(Boid boid)
+    {
+        if (_projectile == null) return;
+        _frontX += FrontSpeed / BlackBoard.FrameCountPerSec * _dir;
+        var p = _projectile.Node.Position;
+        _projectile.Node.Position = new Vector2((float)_frontX, p.Y);
+        var front = _frontX * _dir;
+        var boids = blackBoard.Boids.Values;
+        for (int i = 0; i < boids.Count; i++)
+        {
+            var b = boids[i];
+            if (b.Tag == boid.Tag || Ids.Contains(b.ID)) continue;
+            if (b.Position.CurrPos.X * _dir > front) continue;
+            Ids.Add(b.ID);
+            DoDamage(boid, b, 1);
+        }
+    }
+
+    void Finish()
+    {
+        if (_projectile == null) return;
+        _pool.Despawn(_projectile);
+        _projectile = null;
+    }
+
+    protected override void Track(IDisposable d)
+    {
+        base.Track(d);
+        _scope.Add(d);
+    }
+
+    protected override void Untrack(IDisposable d)
+    {
+        if (!_scope.IsDisposed) _scope.Remove(d);
+        base.Untrack(d);
+    }
 
     public sealed class Factory : PlaceholderFactory<BlackBoard, RangePiercingAttack> { }
 }

@@ -1,0 +1,90 @@
+using GameAI.ECS.Entity;
+using GameAI.ECS.System.Attack;
+using GameAI.ECS.System.Attack.Option;
+using Utils;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Timing;
+
+namespace Wardholds.Game.Tests.Battle.Attacks;
+
+/// <summary>Whatever the attacks have started ends with the battle scene: nothing fires in the next one.</summary>
+public sealed class TeardownTests
+{
+    public enum Ending { NextScene, ContainerDisposed }
+
+    [Theory]
+    [InlineData(Ending.NextScene)]
+    [InlineData(Ending.ContainerDisposed)]
+    public void EveryPendingHitFlightWaitAndPushIsDroppedWhenTheBattleEnds(Ending ending)
+    {
+        using var a = Arena.Open();
+        var gameTime = (GameTimeProvider)Time.GameTime;
+        var fixedSteps = (ManualFrameProvider)Time.FixedSteps;
+        a.Frames(2);
+        int timersBefore = gameTime.PendingTimers;
+        int stepItemsBefore = fixedSteps.ItemCount;
+
+        int towerX = Arena.X(a.Tower);
+        var melee = a.Hero("ms-ska", Enums.Tag.Left, towerX + 100);
+        var band = a.Hero("mm-tollek", Enums.Tag.Left, towerX + 100);
+        var archer = a.Hero("rs-pipwick", Enums.Tag.Left, towerX + 100);
+        var flier = a.Hero("rs-pipwick", Enums.Tag.Left, towerX + 100, h => h.unitData.Atkframe = 0);
+        var piercer = a.Hero("rp-velliant", Enums.Tag.Left, towerX + 100);
+        var turret = a.Turret(Enums.Tag.Left, towerX - 200);
+        var pushed = a.Hero("ms-ska", Enums.Tag.Left, towerX + 150);
+        var enemies = Enumerable.Range(0, 4).Select(i => a.Hero("ms-nib", Enums.Tag.Right, towerX + 400 + 50 * i)).ToArray();
+        var farEnemy = a.Hero("ms-nib", Enums.Tag.Right, towerX + 2400);
+
+        a.Resolve<MeleeSingleAttack>().Attack(melee, enemies[0]);
+        a.Resolve<MeleeMultiAttack>().Attack(band, enemies[0]);
+        a.Resolve<RangeSingleAttack>().Attack(archer, enemies[1]);
+        a.Resolve<RangeMultiAttack>().Attack(flier, farEnemy);
+        a.World.AttackSystem.SetBaseAttack(piercer);
+        a.World.AttackSystem.BaseAttack.Attack(piercer, enemies[2]);
+        a.Resolve<CannonAttack>().Attack(a.Tower, null);
+        a.Resolve<MercenaryAttack>().Attack(turret, farEnemy);
+        a.Resolve<Knockback>().Execute(pushed);
+        a.Frames(2); // the quick shot is in flight, the rest still wait
+        Assert.True(gameTime.PendingTimers > timersBefore);
+        var all = a.World.Boids.Values.ToList();
+        var pool = a.Resolve<GameAI.View.Projectile.Pool>();
+
+        if (ending == Ending.NextScene)
+        {
+            a.B.Host.Runtime.Scenes.Register("Elsewhere", _ => { });
+            a.B.Host.LoadScene("Elsewhere");
+        }
+        else
+        {
+            a.B.Container.Dispose();
+        }
+        // Loading runs one more frame of this battle; from then on nothing of it may move or wait.
+        var hitsBefore = all.Select(b => (Boid: b, Count: b.Hp.Damaged.Count)).ToList();
+        int pushedAt = Arena.X(pushed);
+        int projectiles = pool.NumActive;
+        int errors = Log.Recent().Count(l => l.Contains("[error]"));
+        a.Frames(1); // dropped subscriptions leave their providers on the next run
+        Assert.True(gameTime.PendingTimers <= timersBefore, $"{gameTime.PendingTimers} game timers left, {timersBefore} before");
+        Assert.True(fixedSteps.ItemCount <= stepItemsBefore, $"{fixedSteps.ItemCount} fixed-step items left, {stepItemsBefore} before");
+        a.Frames(200);
+
+        foreach (var (boid, count) in hitsBefore) Assert.Equal(count, boid.Hp.Damaged.Count);
+        Assert.Equal(pushedAt, Arena.X(pushed));
+        Assert.Equal(projectiles, pool.NumActive);
+        Assert.Equal(errors, Log.Recent().Count(l => l.Contains("[error]")));
+    }
+
+    [Fact]
+    public void ADisposedAttackKindStartsNothingMore()
+    {
+        using var a = Arena.Open();
+        var hero = a.Hero("ms-ska", Enums.Tag.Left, 0);
+        var enemy = a.Hero("ms-nib", Enums.Tag.Right, 50);
+        var kind = a.Resolve<MeleeSingleAttack>();
+        kind.Dispose();
+        kind.Attack(hero, enemy);
+        a.Frames(60);
+        Assert.Empty(Arena.Hits(enemy));
+        Assert.True(Log.Contains("== Dispose : MeleeSingleAttack"));
+    }
+}
