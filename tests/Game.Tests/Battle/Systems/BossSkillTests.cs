@@ -129,9 +129,9 @@ public sealed class BossSkillTests
         skill.Execute();
 
         for (int i = 5; i < 10; i++) Assert.Equal(slots.GetChild(i - 5).Position, block.GetChild(i).Position);
-        var anim = block.GetChild(7).GetComponent<Wardholds.Engine.Skeletons.SkeletonAnimation>()!;
+        var anim = block.GetChild(7).GetComponent<Wardholds.Engine.Skeletons.ISkeletonComponent>()!;
         Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Name);
-        Assert.Same(Wardholds.Engine.Resources.Resources.Load<Wardholds.Engine.Skeletons.SkeletonData>("Rigs/Boss/BossSkill/Blocking/skeleton_SkeletonData"), anim.skeletonDataAsset);
+        Assert.Same(Wardholds.Engine.Resources.Resources.Load<Wardholds.Engine.Skeletons.SkeletonData>("Rigs/Boss/BossSkill/Blocking/skeleton_SkeletonData"), anim.SkeletonDataAsset);
 
         b.Frames(99);
         Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Name);

@@ -158,12 +158,12 @@ public sealed class DamageSystemTests
         Assert.Equal(tower.Hp.MaxHp - 1, tower.Hp.CurrHp);
 
         var hero = b.Right(0, s => s.Hp = 100);
+        var x = hero.Position.CurrPos.X;
         hero.Hit(1, knockback: true);
-        bool reached = false;
-        try { damage.Execute(); }
-        catch (NotImplementedException) { reached = true; }
+        damage.Execute();
         b.Frames(1);
-        Assert.True(reached || b.ViewOf(hero).CurrentAnimation == "knockback");
+        Assert.Equal("knockback", b.ViewOf(hero).CurrentAnimation);
+        Assert.True(hero.Position.CurrPos.X > x, "an enemy hero is pushed back toward its own tower");
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed class HeadlessBattle : IDisposable
             throw new ArgumentException($"\"{stageKey}\" is not a stage key (c<chapter>s<stage> or b<chapter>s<stage>)", nameof(stageKey));
         bool ownsDir = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "wardholds-battle-" + Guid.NewGuid().ToString("N"));
+        // Each battle starts with a clean log, so a test reads only its own lines.
+        Wardholds.Engine.Diagnostics.Log.Clear();
         Context.ApplicationContext.Instance = null;
         var host = new HeadlessHost();
         var boot = GameBoot.Start(host.Runtime, new BootOptions(dataDir, seed));

@@ -112,7 +112,8 @@ public static class HeadlessSceneBuilder
         for (int i = 0; i < 10; i++)
         {
             var b = new Node("Block" + i, block);
-            b.AddComponent<SkeletonAnimation>();
+            // A UI skeleton: while shown it takes the pointer, so the HUD under it cannot be pressed.
+            b.AddComponent<SkeletonGraphic>();
             b.SetActive(false);
         }
         block.SetActive(false);

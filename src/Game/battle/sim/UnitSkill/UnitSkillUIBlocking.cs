@@ -73,9 +73,9 @@ public sealed class UnitSkillUIBlocking : IExecutable, IDisposable
             // The last five follow the hero buttons they cover.
             if (index >= FixedBlocks && slots != null && index - FixedBlocks < slots.ChildCount)
                 block.Position = slots.GetChild(index - FixedBlocks).Position;
-            if (block.GetComponent<SkeletonAnimation>() is { } anim)
+            if (block.GetComponent<ISkeletonComponent>() is { } anim)
             {
-                anim.skeletonDataAsset = data;
+                anim.SkeletonDataAsset = data;
                 anim.Initialize(true);
                 anim.AnimationState?.SetAnimation(0, "play", false);
             }
@@ -96,7 +96,7 @@ public sealed class UnitSkillUIBlocking : IExecutable, IDisposable
     static void FadeOut(Node block)
     {
         if (block.IsDestroyed) return;
-        var entry = block.GetComponent<SkeletonAnimation>()?.AnimationState?.SetAnimation(0, "fadeout", false);
+        var entry = block.GetComponent<ISkeletonComponent>()?.AnimationState?.SetAnimation(0, "fadeout", false);
         if (entry == null) block.SetActive(false);
         else entry.Complete += _ => block.SetActive(false);
     }
