@@ -1,4 +1,39 @@
 using BenchmarkDotNet.Running;
+using GameAI.Headless;
 
 // dotnet run -c Release --project bench/Wardholds.Bench -- --filter '*'
+// dotnet run -c Release --project bench/Wardholds.Bench -- battle c1s1 [seeds] [tick cap] [soul]
+//   plays stages with the standard policy (and soul upgrades with "soul") and prints each result.
+// dotnet run -c Release --project bench/Wardholds.Bench -- alloc
+//   bytes a tick of the crowded fight, system by system.
+if (args.Length > 0 && args[0] == "alloc")
+{
+    Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
+    Wardholds.Bench.AllocProbe.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "battle")
+{
+    string stage = args.Length > 1 ? args[1] : "c1s1";
+    int seeds = args.Length > 2 ? int.Parse(args[2]) : 1;
+    int cap = args.Length > 3 ? int.Parse(args[3]) : 30_000;
+    bool soul = args.Contains("soul");
+    var policy = soul
+        ? BattlePolicies.Combine(BattlePolicies.DeployAndFire, BattlePolicies.BuySoulLevelWhenAffordable)
+        : BattlePolicies.DeployAndFire;
+    Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
+    for (int seed = 1; seed <= seeds; seed++)
+    {
+        using var runner = BattleRunner.Start(new BattleRunOptions { Stage = stage, Seed = seed, TickCap = cap, Policy = policy });
+        var result = runner.Run();
+        var w = runner.Battle.World;
+        string towers = string.Join(", ", w.Boids.Values
+            .Where(b => b.GetUnitType() is Utils.Enums.UnitType.Tower or Utils.Enums.UnitType.Boss)
+            .Select(b => $"{b.Unit.unitData.Uid} {b.Hp.CurrHp}/{b.Hp.MaxHp}"));
+        Console.WriteLine($"{stage} seed {seed}: {result}; {towers}; soul level {runner.Battle.Player.SoulLevel}");
+        foreach (var e in result.Errors.Take(3)) Console.WriteLine("  " + e);
+    }
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,5 +10,16 @@ public abstract partial class BlackBoard
     public static int Area = 1;
     public static string StageId = "1";
     public static int Chapter = 1;
-    public static int RightUnitCount;
+
+    static int rightUnitCount;
+
+    /// <summary>
+    /// Enemy heroes on the field: the schedules add one per spawn, the destroy system takes one off per
+    /// death. A count can never go below nothing, whatever order spawns and deaths come in.
+    /// </summary>
+    public static int RightUnitCount
+    {
+        get => rightUnitCount;
+        set => rightUnitCount = value < 0 ? 0 : value;
+    }
 }

@@ -95,8 +95,8 @@ public abstract partial class BlackBoard
         int gain = userService.GetDeadSoul(registered.Unit.unitsStat.Deadsoul);
         if (Gauge.LSoul.Value + gain >= Gauge.LSoulMax.Value)
         {
-            Gauge.LSoul.Value = Gauge.LSoulMax.Value;
-            Gauge.LSoul.ForceNotify();
+            // Set and tell once, even when the soul was already full.
+            Gauge.LSoul.OnNext(Gauge.LSoulMax.Value);
         }
         else
         {

@@ -5,6 +5,8 @@ using MVVM.Scene.Battle;
 using Service;
 using Utils;
 using Wardholds;
+
+using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Timing;
@@ -43,7 +45,7 @@ public sealed class HeadlessBattle : IDisposable
     /// Boots the game and opens an empty battle scene for the stage key ("c1s1", "b1s1"): the world is
     /// initialised, no unit exists yet and the state is the initial one.
     /// </summary>
-    public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null)
+    public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null, Action<UserService>? profile = null)
     {
         if (!TryParseStage(stageKey, out bool boss, out int chapter, out string stageId))
             throw new ArgumentException($"\"{stageKey}\" is not a stage key (c<chapter>s<stage> or b<chapter>s<stage>)", nameof(stageKey));
@@ -55,7 +57,11 @@ public sealed class HeadlessBattle : IDisposable
         var host = new HeadlessHost();
         var boot = GameBoot.Start(host.Runtime, new BootOptions(dataDir, seed));
         host.RunFrames(1);
+        // A stream callback that throws is logged like any other failure, so runs and tests can see it.
+        R3.ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Error("a battle stream failed", ex));
         var battle = new HeadlessBattle(host, boot, dataDir, ownsDir, boss);
+        // The battle's gauge and formulas read the profile when the scene is made.
+        profile?.Invoke(battle.Users);
         BlackBoard.Chapter = chapter;
         BlackBoard.StageId = stageId;
         battle.Load();
@@ -100,23 +106,52 @@ public sealed class HeadlessBattle : IDisposable
     public void CreateTowers()
     {
         var factory = Scene.factory;
-        Scene.mapSize = IsBoss ? BossMapSize() : Criteria.GetMapSize(BlackBoard.StageId);
+        // A boss stage is played on the map of the adventure stage with the same number.
+        Scene.mapSize = Criteria.GetMapSize(BlackBoard.StageId);
         var tower = (Tower)Users.EffectAdapt(Users.GetLeftTower())!;
         factory.GetLeftTowerCreator().Create(tower.Clone());
         if (Criteria.GetRightTower() is { } enemy) factory.GetRightTowerCreator().Create(enemy.Clone());
         if (IsBoss && Criteria.GetRightBoss() is { } boss) factory.GetRightBossCreator().Create(boss.Clone());
     }
 
-    int BossMapSize()
+    /// <summary>
+    /// The team as the scene's start fields it: the synergies counted, those of the battle's start run
+    /// on copies of the team (one may fill the soul gauge), and a hero button per member.
+    /// </summary>
+    public IReadOnlyList<Hero> SetUpTeam()
     {
-        var row = Criteria.GetBossStageData(BlackBoard.StageId);
-        var sizes = Criteria.GetSettings().constant.MapSize;
-        return row?.MAPSIZE switch
-        {
-            Enums.MapSize.S => sizes.small,
-            Enums.MapSize.M => sizes.medium,
-            _ => sizes.large,
-        };
+        Users.CheckBurf();
+        var team = Container.Resolve<SynergyService>().BurfExcute(Enums.TriggerActiveTime.Onstart);
+        if (Container.ResolveId<MVVM.ViewModel.ViewModel>("BattleVM") is HeadlessBattleViewModel vm) vm.Team = team;
+        Player = new HeadlessPlayer(this, team);
+        return team;
+    }
+
+    /// <summary>The HUD's buttons; made by <see cref="SetUpTeam"/>.</summary>
+    public HeadlessPlayer Player { get; private set; } = null!;
+
+    /// <summary>The enemy schedule; made (not started) by <see cref="BuildAsScene"/> or <see cref="CreateSchedule"/>.</summary>
+    public HeadlessEnemySchedule? Schedule { get; private set; }
+
+    public HeadlessEnemySchedule CreateSchedule() => Schedule ??= new HeadlessEnemySchedule(this);
+
+    /// <summary>What the battle scene's first frame builds: towers and boss, the team's buttons, and the running enemy schedule.</summary>
+    public void BuildAsScene()
+    {
+        CreateTowers();
+        SetUpTeam();
+        CreateSchedule().Start();
+    }
+
+    /// <summary>
+    /// Rendered frames the scene's intro takes before the start state: a second's wait on a small map,
+    /// the pan from tower to tower on the larger ones, then the 50 fixed steps after the banner.
+    /// </summary>
+    public int IntroFrames()
+    {
+        var row = Criteria.GetStageData(BlackBoard.StageId);
+        int intro = row?.MAPSIZE == Enums.MapSize.S ? 50 : 175;
+        return intro + 50;
     }
 
     /// <summary>Moves the battle from the initial state to the start state; the next step makes it ongoing.</summary>
@@ -148,6 +183,8 @@ public sealed class HeadlessBattle : IDisposable
     public void Frames(int n) => Host.RunFrames(n);
 
     public View.Unit ViewOf(Boid boid) => World.Views[boid.ID];
+
+    public Wardholds.Engine.Core.Node? Find(string path) => Host.Find(path);
 
     public void Dispose()
     {

@@ -7,6 +7,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Scenes;
 using Wardholds.Engine.Skeletons;
+using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 
 namespace GameAI.Headless;
@@ -28,18 +29,30 @@ public sealed class HeadlessEndBattle : EndBattle
     public int DefeatOpened { get; private set; }
     public int OpenedAtTick { get; private set; } = -1;
 
+    /// <summary>Game seconds since the engine started, and the time scale, when the last result opened.</summary>
+    public double OpenedAtGameTime { get; private set; } = -1;
+
+    public float TimeScaleWhenOpened { get; private set; } = -1;
+
     public int Opened => VictoryOpened + DefeatOpened;
 
     public override void OpenVictory()
     {
         VictoryOpened++;
-        OpenedAtTick = BlackBoard.TickCount.Value;
+        Record();
     }
 
     public override void OpenDefeat()
     {
         DefeatOpened++;
+        Record();
+    }
+
+    void Record()
+    {
         OpenedAtTick = BlackBoard.TickCount.Value;
+        OpenedAtGameTime = Wardholds.Engine.EngineRuntime.Current.Clock.Time;
+        TimeScaleWhenOpened = Time.TimeScale;
     }
 
     public override void OpenDraw() { }
@@ -90,6 +103,7 @@ public static class HeadlessSceneBuilder
         var controller = battle.AddComponent<HeadlessBattleScene>();
         scene.Controller = controller;
         controller.battle = battle;
+        battle.AddComponent<BattleTimerManager>();
         if (boss) battle.AddComponent<SkillService>();
 
         var ui = new Node("BattleUI");
