@@ -63,11 +63,22 @@ public sealed class Skeleton
             var bd = data.Bones[i];
             bones[i] = new Bone(bd, bd.Parent != null ? bones[bd.Parent.Index] : null);
         }
+        slots = new Slot[data.Slots.Count];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i] = new Slot(data.Slots[i]);
+            slots[i].SetToSetupPose();
+        }
         UpdateWorldTransform();
     }
 
     public SkeletonData Data { get; }
     public IReadOnlyList<Bone> Bones => bones;
+
+    readonly Slot[] slots;
+
+    /// <summary>The drawn pieces in draw order.</summary>
+    public IReadOnlyList<Slot> Slots => slots;
 
     /// <summary>-1 mirrors horizontally (enemies face left).</summary>
     public float ScaleX = 1f;
@@ -86,6 +97,7 @@ public sealed class Skeleton
     public void SetToSetupPose()
     {
         foreach (var b in bones) b.SetToSetupPose();
+        foreach (var s in slots) s.SetToSetupPose();
     }
 
     /// <summary>

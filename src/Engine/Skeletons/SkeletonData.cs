@@ -186,6 +186,18 @@ public sealed class SkeletonData
     public string Name { get; }
     public float Width, Height;
     public List<BoneData> Bones { get; } = new();
+
+    /// <summary>What a drawing shows, in draw order; a rig without slots draws nothing.</summary>
+    public List<SlotData> Slots { get; } = new();
+
+    public SlotData AddSlot(string name, BoneData bone)
+    {
+        var s = new SlotData(Slots.Count, name, bone);
+        Slots.Add(s);
+        return s;
+    }
+
+    public SlotData? FindSlot(string name) => Slots.Find(s => s.Name == name);
     public IEnumerable<Animation> Animations => animations.Values;
     public IEnumerable<EventData> Events => events.Values;
 
