@@ -83,6 +83,7 @@ public static class RigBuilder
         AddDead(d, rig, fall: 85f, drop: -26f);
         AddWin(d, rig);
         AddLose(d, rig);
+        UnitArt.DressHero(d, row);
         return d;
     }
 
@@ -119,6 +120,7 @@ public static class RigBuilder
         d.AddAnimation(nameof(UnitAnim.lose), 1f)
             .AddTimeline(body, TimelineProperty.Rotate, K(0, 0), K(0.5f, 3, Ease.OutQuad), K(1f, 3))
             .AddTimeline(head, TimelineProperty.Rotate, K(0, 0), K(0.5f, -8, Ease.OutQuad), K(1f, -8));
+        UnitArt.DressTower(d, row);
         return d;
     }
 
@@ -158,6 +160,7 @@ public static class RigBuilder
                 .AddEvent(SkillTime, shake)
                 .AddEvent(SkillTime, skill, name);
         }
+        UnitArt.DressBoss(d, row);
         return d;
     }
 
@@ -176,6 +179,7 @@ public static class RigBuilder
         d.AddAnimation(nameof(UnitAnim.dead), 0.6f)
             .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(0.6f, 0.5f, Ease.InQuad))
             .AddTimeline(weapon, TimelineProperty.Rotate, K(0, 0), K(0.6f, -35, Ease.OutBounce));
+        UnitArt.DressTurret(d);
         return d;
     }
 
@@ -197,6 +201,7 @@ public static class RigBuilder
                 .AddTimeline(body, TimelineProperty.ScaleX, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f))
                 .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f));
         }
+        EffectArt.Dress(d, name);
         return d;
     }
 
@@ -214,6 +219,7 @@ public static class RigBuilder
         d.AddAnimation("fadeout", 0.4f)
             .AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(0.4f, 0, Ease.InQuad))
             .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(0.4f, 0, Ease.InQuad));
+        EffectArt.DressBossSkill(d, name);
         return d;
     }
 
