@@ -28,6 +28,38 @@ public static class Palette
         _ => Color.Hex("#9ca3ab"),
     };
 
+    // Materials shared by the units' drawings.
+    public static readonly Color Gold = Color.Hex("#f7c940");
+    public static readonly Color GoldDark = Color.Hex("#c7861c");
+    public static readonly Color Steel = Color.Hex("#c3ccd6");
+    public static readonly Color SteelDark = Color.Hex("#737f8e");
+    public static readonly Color Iron = Color.Hex("#59606c");
+    public static readonly Color Wood = Color.Hex("#a8733f");
+    public static readonly Color WoodDark = Color.Hex("#6e4526");
+    public static readonly Color Leather = Color.Hex("#8a5a36");
+    public static readonly Color Boot = Color.Hex("#5a3b2c");
+    public static readonly Color Cloth = Color.Hex("#4b3d56");
+    public static readonly Color Skin = Color.Hex("#ffd8b4");
+    public static readonly Color Bone = Color.Hex("#efe7d2");
+    public static readonly Color BoneDark = Color.Hex("#b9ab8b");
+    public static readonly Color Blush = Color.Hex("#ff7f86").WithAlpha(0.45f);
+    public static readonly Color Eye = Color.Hex("#2b2233");
+    public static readonly Color White = Color.Hex("#fffdf6");
+    public static readonly Color Stone = Color.Hex("#a59d92");
+    public static readonly Color StoneDark = Color.Hex("#6f675f");
+
+    /// <summary>A glowing, lighter tone of an attribute's colour (eyes, orbs, runes).</summary>
+    public static Color Glow(Enums.Attribute a) => Shade(Attribute(a), 0.55f);
+
+    /// <summary>A deep tone of an attribute's colour (hoods, hats, shading).</summary>
+    public static Color Deep(Enums.Attribute a) => a switch
+    {
+        // Gold darkens to olive; an amber reads as the same light.
+        Enums.Attribute.Light => Color.Hex("#c28a2c"),
+        Enums.Attribute.Land => Color.Hex("#7d5326"),
+        _ => Shade(Attribute(a), -0.45f),
+    };
+
     /// <summary>A lighter or darker shade: amount in -1..1.</summary>
     public static Color Shade(Color c, float amount)
     {
