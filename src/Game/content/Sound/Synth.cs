@@ -191,7 +191,8 @@ public sealed class Mix
         Wave.Triangle => 4f * MathF.Abs(phase - 0.5f) - 1f,
         Wave.Saw => 2f * phase - 1f - Blep(phase, dt),
         Wave.Square => (phase < 0.5f ? 1f : -1f) + Blep(phase, dt) - Blep(Wrap(phase + 0.5f), dt),
-        _ => (phase < 0.25f ? 1f : -1f) + Blep(phase, dt) - Blep(Wrap(phase + 0.75f), dt),
+        // A 25 % pulse averages -0.5: lifted so it does not push the speaker off centre.
+        _ => (phase < 0.25f ? 1f : -1f) + Blep(phase, dt) - Blep(Wrap(phase + 0.75f), dt) + 0.5f,
     };
 
     // Rounds off a wave's jump so it does not alias into a harsh buzz (the usual poly-BLEP).
