@@ -11,7 +11,7 @@ public static class SoundManager
     static float globalVolume = 1f, musicVolume = 1f, uiSoundVolume = 1f, soundVolume = 1f;
     static float trackVolume = 1f;
     static bool musicPersists;
-    static bool failureLogged;
+    static IAudioBackend? failureLogged;
 
     public static IAudioBackend Backend { get; set; } = new NullAudioBackend();
 
@@ -77,8 +77,8 @@ public static class SoundManager
     // The game never depends on hearing itself: a failing device is logged once and then ignored.
     static void Failed(Exception ex)
     {
-        if (failureLogged) return;
-        failureLogged = true;
+        if (ReferenceEquals(failureLogged, Backend)) return;
+        failureLogged = Backend;
         Log.Error("audio: the sound backend failed; carrying on", ex);
     }
 
