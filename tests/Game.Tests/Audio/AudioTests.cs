@@ -51,13 +51,15 @@ public sealed class AudioTests : IDisposable
         SoundManager.Backend = silent;
         var service = Boot();
 
-        // Made at once and reachable by objects the container never saw.
-        Assert.Same(service, AssetService.Find()?.AudioService);
         Assert.Same(service, boot!.Project.Container.Resolve<IAudioService>());
         Assert.NotNull(service.PlayBgmSound(Clips.LobbyMusic, true));
         service.PlayUiSound(Clips.Click);
         foreach (var scene in new[] { "Splash", "Lobby", "Battle", "Boss" }) host!.LoadScene(scene);
         host!.RunFrames(5);
+
+        // Made at once, it outlives the scenes and objects the container never saw reach it.
+        Assert.Same(service, AssetService.Find()?.AudioService);
+        Assert.Same(boot.Project.Container.Resolve<UserService>(), AssetService.Find()!.UserService);
 
         Assert.Equal(1, silent.SoundsPlayed);
         Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
