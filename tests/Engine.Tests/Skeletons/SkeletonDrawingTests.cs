@@ -155,6 +155,14 @@ public class SkeletonDrawingTests
         s.Color = new Color(128, 128, 128);
         list = Draw(s);
         Assert.Equal(new Color(100, 20, 20), list[0].PointColors![0]);
+
+        // Round ends go round by themselves; a glowing slot adds light with all it draws.
+        stick.RoundCaps = true;
+        stick.Blend = DrawBlend.Additive;
+        list = Draw(new Skeleton(d));
+        Assert.Same(stick.Points, list[1].Points);
+        Assert.Equal((true, true), (list[1].RoundCaps, list[2].RoundCaps));
+        Assert.Equal([DrawBlend.Normal, DrawBlend.Additive, DrawBlend.Additive], list.Items.ToArray().Select(c => c.Blend));
     }
 
     [Fact]
