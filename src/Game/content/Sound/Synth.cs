@@ -49,7 +49,7 @@ public sealed class Mix
         int start = (int)(at * Rate), n = (int)(duration * Rate);
         if (n <= 0 || freq <= 0f) return this;
         attack = MathF.Max(attack, 0.002f);
-        release = Math.Clamp(release, 0.003f, duration);
+        release = Math.Clamp(release, MathF.Min(0.003f, duration), duration);
         double f = freq;
         double glide = glideTo > 0f ? Math.Pow(glideTo / freq, 1.0 / n) : 1.0;
         double fall = decay > 0f ? Math.Exp(-1.0 / (decay * Rate)) : 1.0;
@@ -108,7 +108,7 @@ public sealed class Mix
         int start = (int)(at * Rate), n = (int)(duration * Rate);
         if (n <= 0) return this;
         attack = MathF.Max(attack, 0.001f);
-        release = Math.Clamp(release, 0.003f, duration);
+        release = Math.Clamp(release, MathF.Min(0.003f, duration), duration);
         if (cutoffEnd <= 0f) cutoffEnd = cutoff;
         double fall = decay > 0f ? Math.Exp(-1.0 / (decay * Rate)) : 1.0;
         double level = 1.0;
