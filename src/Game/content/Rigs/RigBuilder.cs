@@ -102,7 +102,7 @@ public static class RigBuilder
             stringBottom = d.AddBone(StringBottom, weapon, -15 * s, 4 * s, 0, 16 * s);
             arrow = d.AddBone(Arrow, weapon, 0, 4 * s, -90, 24 * s);
         }
-        if (row.UNITJOB == UnitJob.Mage) orb = d.AddBone(Orb, weapon, 56 * s, 0);
+        if (row.UNITJOB == UnitJob.Mage) orb = d.AddBone(Orb, weapon, 50 * s, 0);
 
         var rig = new Parts(body, head, weapon, wings);
         var idle = AddIdle(d, rig, air ? 4f : 2f);
@@ -259,7 +259,7 @@ public static class RigBuilder
     {
         // A beast on four legs: the skull low and forward, the weapon its raking foreleg; dies on its back.
         "gravemaw" => new(112, 196, 66, 128, -80, 110, Legs: true, Jaw: true, Tail: true, ArmBack: false, Gear: false, Fins: false,
-            Dx: -30, Fall: 62, Drop: -70),
+            Dx: -30, Fall: -6, Drop: -42, Slump: -22, Squash: 0.78f),
         // A queen risen from her briars, a thorned sceptre in hand; wilts where she stands.
         "thornmother" => new(14, 262, 62, 196, 72, 150, Legs: false, Jaw: false, Tail: false, ArmBack: true, Gear: false, Fins: false,
             Fall: 8, Drop: -66, Slump: -30, Squash: 0.56f),
@@ -336,8 +336,9 @@ public static class RigBuilder
             attack.AddTimeline(legFront, TimelineProperty.Rotate, K(0, 0), K(ready, -6, Ease.OutQuad), K(hit, 12, Ease.InQuad), K(length, 0, Ease.InOutSine))
                 .AddTimeline(legBack, TimelineProperty.Rotate, K(0, 0), K(ready, 4, Ease.OutQuad), K(hit, -10, Ease.InQuad), K(length, 0, Ease.InOutSine));
             knock.AddTimeline(legFront, TimelineProperty.Rotate, K(0, 0), K(0.1f, 10, Ease.OutQuad), K(0.4f, 6));
-            dead.AddTimeline(legFront, TimelineProperty.Rotate, K(0, 0), K(0.5f, 20, Ease.OutQuad))
-                .AddTimeline(legBack, TimelineProperty.Rotate, K(0, 0), K(0.5f, 10, Ease.OutQuad));
+            // Legs give way and splay as it sinks.
+            dead.AddTimeline(legFront, TimelineProperty.Rotate, K(0, 0), K(0.5f, 40, Ease.OutQuad))
+                .AddTimeline(legBack, TimelineProperty.Rotate, K(0, 0), K(0.5f, -36, Ease.OutQuad));
         }
         if (jaw != null)
         {
@@ -374,7 +375,7 @@ public static class RigBuilder
             idle.AddTimeline(fin, TimelineProperty.Rotate, K(0, 0), K(0.6f, 10, Ease.InOutSine), K(1.2f, 0, Ease.InOutSine));
             attack.AddTimeline(fin, TimelineProperty.Rotate, K(0, 0), K(ready, 18, Ease.OutQuad), K(hit, -6, Ease.InQuad), K(length, 0, Ease.InOutSine));
             win.AddTimeline(fin, TimelineProperty.Rotate, K(0, 0), K(0.25f, 24, Ease.OutQuad), K(0.5f, 0), K(0.75f, 24), K(1f, 0));
-            dead.AddTimeline(fin, TimelineProperty.Rotate, K(0, 0), K(0.5f, -30, Ease.OutQuad));
+            dead.AddTimeline(fin, TimelineProperty.Rotate, K(0, 0), K(0.5f, 42, Ease.OutQuad));
         }
 
         var skill = d.Event("skill");

@@ -277,8 +277,8 @@ public static partial class UnitArt
 
         void Galeborn()
         {
-            var cloud = Tinted(Color.Hex("#a9c0dd"));
-            var cloudDark = Palette.Shade(cloud, -0.3f);
+            var cloud = Tinted(Color.Hex("#d4e6ff"), 0.1f);
+            var cloudDark = Tinted(Color.Hex("#6f94cc"), 0.1f);
             var bolt = Color.Hex("#fff27a");
             var body = World(RigBuilder.Body);
             var head = World(RigBuilder.Head);
@@ -295,7 +295,7 @@ public static partial class UnitArt
             for (int i = 0; i < 6; i++)
             {
                 float y = 14 + i * 26, w = 40 + i * 30;
-                var c = Palette.Shade(cloud, -0.25f + i * 0.05f);
+                var c = Color.Lerp(cloudDark, cloud, i / 6f);
                 body.Ellipse("funnel", 6 - i * 2, y, w, 24 + i * 4, c);
                 body.Segment("gust", -w * 0.3f, y + 2, w * 0.3f, y - 3, 2.5f, Palette.White.WithAlpha(0.6f));
             }

@@ -285,7 +285,8 @@ public static partial class UnitArt
                 default:
                     b.Rect("torso", 0, 24, 21, 21, 8, top, bottom);
                     if (tribe == UnitTribe.Undead)
-                        b.Poly("torso_rag", bottom, true, V(-10, 16), V(10, 16), V(7, 11), V(2, 14), V(-3, 11), V(-8, 14));
+                        foreach (var x in new[] { -6f, 0f, 6f })
+                            b.Poly("torso_rag", bottom, true, V(x - 3.5f, 15), V(x + 3.5f, 15), V(x + 0.5f, 10.5f));
                     break;
             }
             b.Ellipse("torso_shine", -3, 29.5f, 10, 5, Palette.White.WithAlpha(0.25f), outline: false);
@@ -480,11 +481,13 @@ public static partial class UnitArt
                 case UnitJob.Mage:
                     if (tribe is UnitTribe.Fairy or UnitTribe.Elvens) Fringe(h);
                     h.Ellipse("hat_brim", 1, 63, 46, 9, deep);
-                    h.Shaded("hat", Palette.Shade(deep, 0.25f), deep, true, V(-13, 64), V(15, 64), V(8, 76), V(-9, 84));
+                    h.Shaded("hat", Palette.Shade(deep, 0.25f), deep, true, V(-13, 64), V(15, 64), V(8, 76), V(-9, Legend ? 80 : 84));
                     h.Poly("hat_band", Rich ? trim : main, true, V(-12.6f, 64.5f), V(14.6f, 64.5f), V(12.8f, 68.5f), V(-12, 68.5f));
                     if (Legend)
                     {
-                        h.Poly("hat_star", Palette.Gold, true, V(-9, 88.5f), V(-7.6f, 85.2f), V(-4.5f, 84.5f), V(-7.2f, 82.4f), V(-6.8f, 79.2f), V(-9.5f, 81), V(-12, 79.5f));
+                        // A four-pointed sparkle on the tip: two thin diamonds.
+                        h.Poly("hat_star", Palette.Gold, true, V(-9, 85), V(-7.6f, 80), V(-9, 75), V(-10.4f, 80));
+                        h.Poly("hat_star", Palette.Gold, true, V(-14, 80), V(-9, 81.4f), V(-4, 80), V(-9, 78.6f));
                         h.Ellipse("hat_gem", 1, 66.5f, 4, 4, glow);
                     }
                     break;
@@ -569,8 +572,8 @@ public static partial class UnitArt
             // The bow's limbs bend back to the tips; the hand holds its middle.
             var pts = new[] { -15f, -10f, -5f, 0f, 5f, 10f, 15f }.Select(x => V(x, 4 * (x / 15) * (x / 15))).ToArray();
             var wood = grunt ? Palette.WoodDark : Rich ? Palette.Shade(main, -0.1f) : Palette.Wood;
-            // Each piece runs a little past its ends so the bends show no notch.
-            (Vector2 A, Vector2 B)[] pieces = pts.Zip(pts.Skip(1), (a, b) => (a - Vector2.Normalize(b - a) * 0.9f, b + Vector2.Normalize(b - a) * 0.9f)).ToArray();
+            // All the ink first, then the wood, so the bends show no seams.
+            var pieces = pts.Zip(pts.Skip(1)).ToArray();
             foreach (var (a, b) in pieces) p.Segment("bow_ink", a.X, a.Y, b.X, b.Y, 3.2f + p.Line * 2 / s, Palette.Outline);
             foreach (var (a, b) in pieces) p.Segment("bow", a.X, a.Y, b.X, b.Y, 3.2f, wood);
             p.Ellipse("bow_tip", 15, 4, 3.5f, 3.5f, Rich ? trim : Palette.WoodDark);
@@ -595,11 +598,10 @@ public static partial class UnitArt
         {
             var p = Pen.Local(d, weapon, s);
             var wood = grunt ? Palette.WoodDark : Palette.Wood;
-            p.Stroke("staff", -15, 0, 50, 0, 3.5f, wood);
-            p.Ellipse("staff_foot", -15, 0, 3.5f, 4, Palette.WoodDark);
-            p.Rect("staff_collar", 49, 0, 5, 8, 1.5f, Rich ? trim : Palette.WoodDark);
-            p.Poly("staff_prong", Rich ? trim : Palette.WoodDark, true, V(50, 3), V(53, 4.5f), V(57, 6.5f), V(52, 1));
-            p.Poly("staff_prong", Rich ? trim : Palette.WoodDark, true, V(50, -3), V(52, -1), V(57, -6.5f), V(53, -4.5f));
+            p.Stroke("staff", -17, 0, 44, 0, 3.5f, wood);
+            p.Rect("staff_collar", 43, 0, 5, 8, 1.5f, Rich ? trim : Palette.WoodDark);
+            p.Poly("staff_prong", Rich ? trim : Palette.WoodDark, true, V(44, 3), V(47, 4.5f), V(51, 6.5f), V(46, 1));
+            p.Poly("staff_prong", Rich ? trim : Palette.WoodDark, true, V(44, -3), V(46, -1), V(51, -6.5f), V(47, -4.5f));
             if (d.FindBone(RigBuilder.Orb) is { } ob)
             {
                 var o = Pen.Local(d, ob, s, -SetupRotation(ob));

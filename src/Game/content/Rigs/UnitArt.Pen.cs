@@ -114,21 +114,23 @@ public static partial class UnitArt
             return Poly(name, top, colors, outline, points);
         }
 
-        public SlotData Segment(string name, float x0, float y0, float x1, float y1, float thickness, Color color)
+        public SlotData Segment(string name, float x0, float y0, float x1, float y1, float thickness, Color color, bool round = true)
         {
             var s = Add(name);
             s.Shape = ShapeKind.Line;
             s.Points = [P(x0, y0), P(x1, y1)];
             s.Thickness = thickness * scale;
             s.Fill = color;
+            s.RoundCaps = round;
             return s;
         }
 
-        /// <summary>A line with a dark edge: the ink drawn wider underneath.</summary>
-        public void Stroke(string name, float x0, float y0, float x1, float y1, float thickness, Color color)
+        /// <summary>A line with the pen's dark edge round it.</summary>
+        public SlotData Stroke(string name, float x0, float y0, float x1, float y1, float thickness, Color color)
         {
-            Segment(name + "_ink", x0, y0, x1, y1, thickness + Line * 2f / scale, Ink);
-            Segment(name, x0, y0, x1, y1, thickness, color);
+            var s = Segment(name, x0, y0, x1, y1, thickness, color);
+            Stroke(s, true);
+            return s;
         }
 
         void Stroke(SlotData s, bool outline)

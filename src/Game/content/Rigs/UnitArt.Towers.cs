@@ -81,7 +81,8 @@ public static partial class UnitArt
             // Hung shield and a window with a lamp.
             b.Ellipse("shield", -30, 116, 36, 36, Palette.Steel);
             b.Ellipse("shield_face", -30, 116, 27, 27, blue);
-            b.Poly("shield_star", Palette.Gold, true, V(-30, 126), V(-26.5f, 118), V(-20, 116), V(-26.5f, 113), V(-30, 105), V(-33.5f, 113), V(-40, 116), V(-33.5f, 118));
+            b.Poly("shield_star", Palette.Gold, true, V(-30, 127), V(-27, 116), V(-30, 105), V(-33, 116));
+            b.Poly("shield_star", Palette.Gold, true, V(-41, 116), V(-30, 119), V(-19, 116), V(-30, 113));
             b.Rect("window", 28, 116, 26, 34, 12, Color.Hex("#3a2a22"));
             b.Rect("window_light", 28, 113, 18, 24, 8, Color.Hex("#ffd77a"), Color.Hex("#f0a23a"), outline: false);
             b.Segment("window_bar", 28, 101, 28, 127, 2.5f, woodDark);
@@ -118,7 +119,7 @@ public static partial class UnitArt
         {
             if (flag == null) return;
             // The flag's bone sits on the pole's top; the cloth flies to the right (+x).
-            flag.Poly("banner", cloth, true, V(0, 0), V(36, -3), V(30, -12), V(36, -22), V(0, -22));
+            flag.Poly("banner", cloth, true, V(0, 0), V(30, -2), V(40, -11), V(30, -20), V(0, -22));
             flag.Ellipse("banner_mark", 14, -11, 10, 10, emblem);
         }
 

@@ -12,8 +12,8 @@ namespace Content.Rigs;
 /// </summary>
 public static partial class UnitArt
 {
-    /// <summary>How much larger a hero is drawn by its rarity.</summary>
-    public static float HeroScale(UnitTableData row) => row.RAREGRADE switch
+    /// <summary>How much larger a hero is drawn by its rarity; fliers are a touch lighter built.</summary>
+    public static float HeroScale(UnitTableData row) => (row.ARMYTYPE == Enums.ArmyType.Air ? 0.94f : 1f) * row.RAREGRADE switch
     {
         Enums.RareGrade.Rare => 1.04f,
         Enums.RareGrade.Unique => 1.08f,
