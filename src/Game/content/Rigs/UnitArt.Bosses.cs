@@ -304,11 +304,11 @@ public static partial class UnitArt
             foreach (var (x, y, w, h) in new[] { (-70f, 230f, 120f, 100f), (40f, 196f, 140f, 100f), (-30f, 180f, 150f, 110f),
                          (-10f, 250f, 170f, 130f), (-60f, 300f, 100f, 80f), (40f, 290f, 110f, 90f) })
                 body.Ellipse("cloud", x, y, w, h, cloud);
-            body.Ellipse("cloud_under", -10, 168, 170, 50, cloudDark, outline: false);
+            body.Ellipse("cloud_under", -10, 172, 150, 36, cloudDark.WithAlpha(0.45f), outline: false);
             body.Ellipse("cloud_shine", -30, 300, 80, 30, Palette.White.WithAlpha(0.45f), outline: false);
             body.Ellipse("cloud_shine", 30, 272, 60, 22, Palette.White.WithAlpha(0.35f), outline: false);
-            Bolt(body, -80, 230, 40, bolt);
-            Bolt(body, 10, 318, 30, bolt);
+            Bolt(body, -84, 226, 56, bolt);
+            Bolt(body, 6, 322, 40, bolt);
             Weather(body, (-60f, 330f, 22f), (40f, 326f, 20f));
 
             // The face in the storm: glowing eyes, a frowning brow, a howling mouth.

@@ -29,7 +29,6 @@ public static partial class UnitArt
     sealed class HeroPainter
     {
         readonly SkeletonData d;
-        readonly UnitTableData row;
         readonly UnitJob job;
         readonly UnitTribe tribe;
         readonly RareGrade grade;
@@ -45,7 +44,6 @@ public static partial class UnitArt
         public HeroPainter(SkeletonData d, UnitTableData row, Enums.Attribute attribute)
         {
             this.d = d;
-            this.row = row;
             job = row.UNITJOB;
             tribe = row.UNITTRIBE;
             grade = row.RAREGRADE;
@@ -116,6 +114,12 @@ public static partial class UnitArt
             Head();
             Face();
             Headgear();
+            // Pointed ears show through any hood or helmet: they are what marks the elves.
+            if (tribe == UnitTribe.Elvens)
+            {
+                head.Poly("ear_elf", skin, true, V(-3, 50), V(-7, 43), V(-25, 58));
+                head.Segment("ear_elf_in", -7, 47, -19, 54.5f, 1.4f, Color.Hex("#f0a9a0"));
+            }
             if (job != UnitJob.Guardian) FrontArm();
             switch (job)
             {
@@ -376,12 +380,7 @@ public static partial class UnitArt
                 default:
                     h.Ellipse("head", 1, 52, 36, 33, skin);
                     h.Ellipse("head_shine", -5, 60, 14, 6, Palette.White.WithAlpha(0.35f), outline: false);
-                    if (tribe == UnitTribe.Elvens)
-                    {
-                        h.Poly("ear_elf", skin, true, V(-3, 50), V(-7, 43), V(-25, 58));
-                        h.Segment("ear_elf_in", -7, 47, -19, 54.5f, 1.4f, Color.Hex("#f0a9a0"));
-                    }
-                    else h.Ellipse("ear", -6, 47, 6, 8, skin);
+                    if (tribe != UnitTribe.Elvens) h.Ellipse("ear", -6, 47, 6, 8, skin);
                     break;
             }
         }
