@@ -46,6 +46,7 @@ public sealed class GameBoot : IDisposable
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
