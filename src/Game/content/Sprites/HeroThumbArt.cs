@@ -100,7 +100,7 @@ internal static class HeroThumbArt
 
     static void Wings(Painter p, Look l)
     {
-        var c = Light(l.Attr, 0.6f).WithAlpha(0.9f);
+        var c = Mix(Light(l.Attr, 0.45f), Color.Hex("#9fe8ff"), 0.35f);
         foreach (var side in (int[])[-1, 1])
         {
             float x = 64 + side * 40;
@@ -108,9 +108,9 @@ internal static class HeroThumbArt
             var lower = Shape.Ellipse(x, 92, 18, 10).Rotate(side * 0.45f, x, 92).Move(side * 4, 0);
             foreach (var w in new[] { lower, upper })
             {
-                p.Outline(w, 2.5f, Dark(l.Attr, 0.5f));
-                p.Fill(w, Paint.Radial(64, 70, 60, (0f, Color.White.WithAlpha(0.95f)), (1f, c)));
-                p.Fill(w.Grow(-4).Shell(1.5f), Color.White, opacity: 0.6f);
+                p.Outline(w, 2.5f, Ink);
+                p.Fill(w, Paint.Radial(64, 70, 60, (0f, Color.White), (0.6f, c), (1f, Mix(c, Color.Hex("#c77dff"), 0.3f))));
+                p.Fill(w.Grow(-4).Shell(1.5f), Color.White, opacity: 0.7f);
             }
             p.Fill(Shape.Circle(x + side * 12, 54, 3), Color.White, opacity: 0.8f);
         }
@@ -155,13 +155,13 @@ internal static class HeroThumbArt
 
     static Color Outfit(Look l) => l.Job switch
     {
-        UnitJob.Assassin => Mix(Dark(l.Attr, 0.35f), Color.Hex("#3a3556"), 0.5f),
+        UnitJob.Assassin => Mix(Color.Hex("#34314f"), l.Attr, 0.15f),
         UnitJob.Bowman => Mix(Color.Hex("#6f8f3a"), l.Attr, 0.35f),
         UnitJob.Guardian => Mix(Kit.Steel, l.Attr, 0.15f),
         _ => Dark(l.Attr, 0.12f),
     };
 
-    static Color Hood(Look l) => Mix(Dark(l.Attr, 0.2f), Color.Hex("#3a3556"), 0.4f);
+    static Color Hood(Look l) => Mix(Color.Hex("#3d3a5c"), l.Attr, 0.22f);
 
     static void Body(Painter p, Look l)
     {
@@ -441,7 +441,7 @@ internal static class HeroThumbArt
             }
             case UnitJob.Mage:
             {
-                var hat = Mix(Dark(l.Attr, 0.3f), Color.Hex("#4b3a8c"), 0.35f);
+                var hat = Mix(Dark(l.Attr, 0.3f), Color.Hex("#4b3a8c"), 0.5f);
                 var brim = Shape.Ellipse(64, 38, 52, 11);
                 var cone = Shape.Polygon([V(36, 37), V(50, 16), V(62, 4), V(86, 1), V(74, 12), V(90, 37)]).Grow(2);
                 Part(p, brim, hat, O, 0.4f, 0.2f);

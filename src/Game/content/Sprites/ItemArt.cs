@@ -395,8 +395,9 @@ internal static class ItemArt
         var c = Color.Hex("#58d6ff");
         var orb = Shape.Circle(x, y, r);
         p.Outline(orb, 3f, Ink);
-        p.Fill(orb, Paint.Radial(x - r * 0.2f, y - r * 0.25f, r * 1.1f, (0f, Light(c, 0.6f)), (0.6f, c), (1f, Color.Hex("#2a5fc9"))));
-        var wisp = Shape.Circle(x, y + r * 0.25f, r * 0.38f).Union(Shape.Polygon([V(x + r * 0.05f, y - r * 0.8f), V(x - r * 0.37f, y + r * 0.18f), V(x + r * 0.37f, y + r * 0.18f)]));
+        p.Fill(orb, Paint.Radial(x - r * 0.2f, y - r * 0.25f, r * 1.1f, (0f, Light(c, 0.3f)), (0.55f, Color.Hex("#2f8fe8")), (1f, Color.Hex("#3a3fb0"))));
+        var wisp = Wisp(x, y + r * 0.05f, r * 0.8f);
+        p.Fill(wisp.Grow(r * 0.08f), Light(c, 0.5f), opacity: 0.5f, soft: r * 0.15f);
         p.Fill(wisp, Paint.Vertical(y - r * 0.8f, y + r * 0.6f, Color.White, Light(c, 0.5f)));
         p.Fill(orb.Intersect(Shape.Ellipse(x - r * 0.35f, y - r * 0.5f, r * 0.45f, r * 0.25f).Rotate(-0.5f, x - r * 0.35f, y - r * 0.5f)), Color.White, opacity: 0.55f, soft: 1.5f);
     }

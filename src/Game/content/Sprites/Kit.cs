@@ -106,6 +106,14 @@ internal static class Kit
         p.Outline(body, outline, Ink);
     }
 
+    /// <summary>A soul wisp: a round flame <paramref name="r"/> tall above its centre, the tip leaning right.</summary>
+    public static Shape Wisp(float x, float y, float r) =>
+        Shape.Circle(x, y + r * 0.36f, r * 0.5f)
+            .Union(Shape.Polygon([V(x + r * 0.12f, y - r), V(x - r * 0.46f, y + r * 0.22f), V(x + r * 0.46f, y + r * 0.22f)]))
+            .Union(Shape.Polygon([V(x - r * 0.46f, y - r * 0.55f), V(x - r * 0.5f, y + r * 0.32f), V(x, y)]))
+            .Union(Shape.Polygon([V(x + r * 0.56f, y - r * 0.38f), V(x + r * 0.5f, y + r * 0.32f), V(x + r * 0.05f, y)]))
+            .Grow(r * 0.05f);
+
     /// <summary>A rounded five-pointed star.</summary>
     public static Shape StarShape(float cx, float cy, float r, float round = 0.12f) =>
         Shape.Star(cx, cy, r * (1 - round), r * 0.45f, 5).Grow(r * round);

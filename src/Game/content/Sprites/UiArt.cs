@@ -159,13 +159,13 @@ internal static class UiArt
         p.Fill(Shape.Circle(32, 32, 26), c, Blend.Normal, 0.35f, soft: 10f);
         var orb = Shape.Circle(32, 33, 21);
         p.Outline(orb, 3f, Ink);
-        p.Fill(orb, Paint.Radial(28, 28, 24, (0f, Light(c, 0.6f)), (0.6f, c), (1f, Color.Hex("#2a5fc9"))));
-        // A wisp flame inside.
-        var wisp = Shape.Circle(32, 39, 8).Union(Shape.Polygon([V(33, 16), V(24.5f, 36), V(39.5f, 36)]));
+        p.Fill(orb, Paint.Radial(28, 26, 26, (0f, Light(c, 0.3f)), (0.55f, Color.Hex("#2f8fe8")), (1f, Color.Hex("#3a3fb0"))));
+        // A wisp with a face inside.
+        var wisp = Wisp(32, 34, 17);
         p.Fill(wisp.Grow(2), Color.White, opacity: 0.4f, soft: 3f);
-        p.Fill(wisp, Paint.Vertical(16, 47, Color.White, Light(c, 0.5f)));
-        p.Fill(Shape.Circle(30, 41, 3.2f), Color.Hex("#2a5fc9"), opacity: 0.5f);
-        p.Fill(Shape.Circle(35, 41, 3.2f), Color.Hex("#2a5fc9"), opacity: 0.5f);
+        p.Fill(wisp, Paint.Vertical(17, 48, Color.White, Light(c, 0.55f)));
+        p.Fill(Shape.Ellipse(28, 40, 1.8f, 2.6f), Color.Hex("#1f3f8f"));
+        p.Fill(Shape.Ellipse(35, 40, 1.8f, 2.6f), Color.Hex("#1f3f8f"));
         p.Fill(orb.Intersect(Shape.Ellipse(24, 20, 10, 6).Rotate(-0.5f, 24, 20)), Color.White, opacity: 0.6f, soft: 1.5f);
         Twinkle(p, 51, 14, 6, c);
         Twinkle(p, 12, 50, 4, c);
@@ -174,25 +174,29 @@ internal static class UiArt
     static void Cannon(Painter p)
     {
         var iron = Color.Hex("#4d5568");
-        var barrel = Shape.Polygon([V(14, 34), V(48, 14), V(54, 24), V(22, 48)]).Grow(3f).Rotate(0, 32, 32);
-        var mouth = Shape.Ellipse(51, 19, 6, 9).Rotate(-0.55f, 51, 19);
-        Part(p, barrel, iron, 3f, 0.6f, 0.3f);
-        Part(p, mouth, Light(iron, 0.1f), 3f, 0f, 0f);
-        p.Fill(Shape.Ellipse(51.5f, 18.5f, 3f, 5.5f).Rotate(-0.55f, 51.5f, 18.5f), Ink);
-        foreach (var t in (float[])[0.3f, 0.62f])
+        // Carriage, barrel over it, the wheel in front, balls at its foot.
+        Part(p, Shape.Polygon([V(10, 54), V(44, 54), V(40, 38), V(16, 34)]).Grow(1.5f), Dark(Kit.Wood, 0.1f), 3f, 0.4f, 0.2f);
+        var barrel = Shape.Line(14, 40, 50, 18, 19);
+        Part(p, Shape.Circle(11, 42, 6), iron, 3f, 0.3f, 0.3f);
+        Part(p, barrel, iron, 3f, 0.6f, 0.35f);
+        foreach (var t in (float[])[0.3f, 0.72f])
         {
-            float x = 14 + (48 - 14) * t + 4, y = 34 + (14 - 34) * t + 6;
+            float x = 14 + 36 * t, y = 40 - 22 * t;
             p.Fill(barrel.Intersect(Shape.Line(x - 6, y - 10, x + 6, y + 10, 4.5f)), Kit.Gold);
         }
-        var wheel = Shape.Circle(24, 46, 13);
+        var mouth = Shape.Ellipse(52, 17, 8, 11.5f).Rotate(-1.05f, 52, 17);
+        Part(p, mouth, Light(iron, 0.15f), 3f, 0f, 0f);
+        p.Fill(Shape.Ellipse(53, 16.5f, 4.5f, 7.5f).Rotate(-1.05f, 53, 16.5f), Ink);
+        var wheel = Shape.Circle(30, 48, 13);
         Part(p, wheel, Kit.Wood, 3f, 0.4f, 0.2f);
-        p.Stroke(Shape.Circle(24, 46, 10), 2.5f, Dark(Kit.Wood, 0.35f));
+        p.Stroke(Shape.Circle(30, 48, 9.5f), 2.5f, Dark(Kit.Wood, 0.35f));
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 4 + 0.3f;
-            p.Fill(Shape.Line(24 - MathF.Cos(a) * 10, 46 - MathF.Sin(a) * 10, 24 + MathF.Cos(a) * 10, 46 + MathF.Sin(a) * 10, 2.5f), Dark(Kit.Wood, 0.35f));
+            p.Fill(Shape.Line(30 - MathF.Cos(a) * 10, 48 - MathF.Sin(a) * 10, 30 + MathF.Cos(a) * 10, 48 + MathF.Sin(a) * 10, 2.5f), Dark(Kit.Wood, 0.35f));
         }
-        Part(p, Shape.Circle(24, 46, 4), Kit.Gold, 2f, 0.3f, 0.4f);
-        Part(p, Shape.Circle(50, 53, 6), iron, 2.5f, 0.4f, 0.5f);
+        Part(p, Shape.Circle(30, 48, 4), Kit.Gold, 2f, 0.3f, 0.4f);
+        Part(p, Shape.Circle(50, 54, 6.5f), iron, 2.5f, 0.4f, 0.5f);
+        Part(p, Shape.Circle(58, 47, 4.5f), iron, 2.5f, 0.4f, 0.5f);
     }
 }
