@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wardholds.Engine.Core;
 using Wardholds.Engine.Raylib.Geometry;
 using Wardholds.Engine.Raylib.Text;
 using Wardholds.Engine.Raylib.Textures;
@@ -39,18 +40,45 @@ sealed unsafe class DrawListRenderer
         var content = box.ContentPixels;
         if (content.Width <= 0 || content.Height <= 0) return;
         // Everything, the clear included, stays inside the 16:9 area; the bars keep their colour.
+        Draw(items, background, box.Matrix, content, box);
+    }
+
+    /// <summary>Draws a list whose units are the target's pixels (an offscreen picture of any size).</summary>
+    public void RenderPixels(ReadOnlySpan<DrawCommand> items, Color background, int width, int height)
+    {
+        var content = new PixelRect(0, 0, width, height);
+        Draw(items, background, Matrix3x2.Identity, content, null);
+    }
+
+    void Draw(ReadOnlySpan<DrawCommand> items, Color background, Matrix3x2 lb, PixelRect content, Letterbox? box)
+    {
+        PixelRect toScissor(RectF r)
+        {
+            if (box is { } b) return b.ToScissor(r);
+            int x0 = Math.Clamp((int)MathF.Round(r.X), 0, content.Width), y0 = Math.Clamp((int)MathF.Round(r.Y), 0, content.Height);
+            int x1 = Math.Clamp((int)MathF.Round(r.Right), 0, content.Width), y1 = Math.Clamp((int)MathF.Round(r.Bottom), 0, content.Height);
+            return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+
         Scissor(content);
         Rl.ClearBackground(ToRl(background));
-        var lb = box.Matrix;
+        var blend = DrawBlend.Normal;
         foreach (ref readonly var c in items)
         {
+            if (c.Blend != blend && c.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
+            {
+                // raylib flushes what it has batched when the mode changes.
+                blend = c.Blend;
+                if (blend == DrawBlend.Additive) Rl.BeginBlendMode(BlendMode.Additive);
+                else Rl.EndBlendMode();
+            }
             switch (c.Kind)
             {
                 case DrawKind.ClipPush:
-                    Scissor(box.ToScissor(c.Rect));
+                    Scissor(toScissor(c.Rect));
                     continue;
                 case DrawKind.ClipPop:
-                    Scissor(c.FillAmount > 0 ? box.ToScissor(c.Rect) : content);
+                    Scissor(c.FillAmount > 0 ? toScissor(c.Rect) : content);
                     continue;
             }
             var m = c.Transform * lb;
@@ -72,7 +100,7 @@ sealed unsafe class DrawListRenderer
                                    c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, px, Antialias);
                     break;
                 case DrawKind.Line when c.Points is { Length: >= 2 } pts:
-                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, px, Antialias);
+                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, px, Antialias, c.RoundCaps);
                     break;
                 case DrawKind.Sprite when c.Sprite != null && c.Color.A > 0:
                 {
@@ -89,6 +117,7 @@ sealed unsafe class DrawListRenderer
             if (mesh.Count > 0 && texture != 0) Emit(mesh, texture, m);
         }
         Rlgl.DrawRenderBatchActive();
+        if (blend != DrawBlend.Normal) Rl.EndBlendMode();
         Rl.EndScissorMode();
     }
 
