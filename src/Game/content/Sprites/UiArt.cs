@@ -40,6 +40,8 @@ internal static class UiArt
         // Bevel: a bright lip on the outer edge, a dark one on the inner edge.
         p.Fill(ring.Intersect(outer.Shell(3f)), Light(c, 0.55f), opacity: 0.7f);
         p.Fill(ring.Intersect(inner.Shell(3f)), Dark(c, 0.35f), opacity: 0.7f);
+        // Unique and legend frames get a bright inlay along the band.
+        if (ornament >= 2) p.Fill(Shape.RoundRect(8, 8, 112, 112, 16).Shell(1.6f), Light(c, 0.6f), opacity: 0.9f);
         if (ornament >= 1)
             foreach (var (x, y) in Corners(9f))
                 Gem(p, x, y, ornament >= 3 ? 7f : 6f, ornament >= 3 ? Color.Hex("#ff5d73") : ornament == 2 ? Light(c, 0.2f) : Light(c, 0.3f), 2f);
