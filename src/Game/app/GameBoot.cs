@@ -60,6 +60,7 @@ public sealed class GameBoot : IDisposable
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
