@@ -60,6 +60,21 @@ public static class Palette
         _ => Shade(Attribute(a), -0.45f),
     };
 
+    // A hero's own touches, chosen from its uid the way its portrait chooses them, so the figure in
+    // battle and the thumbnail agree on hair, fur and the shape of a beast's ears.
+    static readonly Color[] HeroHairColors =
+        [Color.Hex("#5a3a2a"), Color.Hex("#f2cf6b"), Color.Hex("#c8452f"), Color.Hex("#2f2c3d"), Color.Hex("#e9e4f2"), Color.Hex("#7a4fb5"), Color.Hex("#3f7fcf"), Color.Hex("#e58fb6")];
+
+    static readonly Color[] HeroFurColors =
+        [Color.Hex("#c98a4b"), Color.Hex("#9aa0ab"), Color.Hex("#e7b56a"), Color.Hex("#f1ece4"), Color.Hex("#7b5440"), Color.Hex("#e2793a")];
+
+    public static Color HeroHair(string uid) => HeroHairColors[Content.Sprites.Kit.Pick(Content.Sprites.Kit.Hash(uid), 2, HeroHairColors.Length)];
+
+    public static Color HeroFur(string uid) => HeroFurColors[Content.Sprites.Kit.Pick(Content.Sprites.Kit.Hash(uid), 1, HeroFurColors.Length)];
+
+    /// <summary>A beast's kind of ears: 0 cat, 1 wolf, 2 bear, 3 rabbit, 4 fox.</summary>
+    public static int BeastBreed(string uid) => Content.Sprites.Kit.Pick(Content.Sprites.Kit.Hash(uid), 5, 5);
+
     /// <summary>A lighter or darker shade: amount in -1..1.</summary>
     public static Color Shade(Color c, float amount)
     {

@@ -10,17 +10,6 @@ namespace Content.Rigs;
 
 public static partial class UnitArt
 {
-    static readonly Color[] HairColors =
-    [
-        Color.Hex("#7a4a2a"), Color.Hex("#f0c75e"), Color.Hex("#3a3040"), Color.Hex("#c8462f"),
-        Color.Hex("#dfe3ea"), Color.Hex("#f29bb8"), Color.Hex("#3fa7a0"), Color.Hex("#a98fd8"),
-    ];
-
-    static readonly Color[] FurColors =
-    [
-        Color.Hex("#d98b4a"), Color.Hex("#9a6a45"), Color.Hex("#a3a3b0"), Color.Hex("#e8d2a8"), Color.Hex("#5e5058"),
-    ];
-
     /// <summary>
     /// Draws one hero. Shapes are placed in the rig's setup space (a chibi standing on y = 0,
     /// facing right: feet, a small body to y 34, a big head around y 52) and hung on the bone that
@@ -35,6 +24,7 @@ public static partial class UnitArt
         readonly bool air, grunt;
         readonly float s;
         readonly Vector2 shift;
+        readonly int breed;
 
         readonly Color main, dark, light, glow, deep, hair, skin, fur, pants, boot, trim;
         readonly Pen body, head, legBack, legFront;
@@ -60,12 +50,13 @@ public static partial class UnitArt
             glow = Palette.Glow(attribute);
             deep = Palette.Deep(attribute);
             if (grunt) deep = Color.Lerp(Color.Hex("#4a3f3a"), deep, 0.3f);
-            hair = HairColors[Pick(row.Uid, HairColors.Length)];
-            fur = FurColors[Pick(row.Uid + "fur", FurColors.Length)];
+            fur = Palette.HeroFur(row.Uid);
+            hair = tribe == UnitTribe.Beast ? Palette.Shade(fur, -0.18f) : Palette.HeroHair(row.Uid);
+            breed = Palette.BeastBreed(row.Uid);
             skin = tribe switch
             {
-                UnitTribe.Fairy => Color.Hex("#ffe2d6"),
-                UnitTribe.Elvens => Color.Hex("#fcdcc0"),
+                UnitTribe.Fairy => Color.Hex("#ffd9cc"),
+                UnitTribe.Elvens => Color.Hex("#ffe4cf"),
                 UnitTribe.Beast => fur,
                 UnitTribe.Mecha => Palette.Steel,
                 UnitTribe.Undead => Palette.Bone,
@@ -341,13 +332,41 @@ public static partial class UnitArt
 
         void Ears()
         {
-            if (tribe == UnitTribe.Beast)
+            if (tribe != UnitTribe.Beast) return;
+            var inner = Color.Hex("#ffb3b8");
+            var back = Palette.Shade(fur, -0.12f);
+            var h = head;
+            switch (breed)
             {
-                var inner = Color.Hex("#ffb3b8");
-                head.Poly("ear_back", Palette.Shade(fur, -0.12f), true, V(-15, 59), V(-5, 65), V(-15, 76));
-                head.Poly("ear_back_in", inner, false, V(-13, 62), V(-8, 65), V(-13.5f, 72));
-                head.Poly("ear_front", fur, true, V(3, 66), V(14, 61), V(14, 76));
-                head.Poly("ear_front_in", inner, false, V(6, 66), V(12.5f, 63.5f), V(12.5f, 72));
+                case 2: // bear: round
+                    h.Ellipse("ear_back", -11, 66, 13, 12, back);
+                    h.Ellipse("ear_back_in", -11, 66, 6, 6, inner, outline: false);
+                    h.Ellipse("ear_front", 9, 67, 14, 13, fur);
+                    h.Ellipse("ear_front_in", 9, 67, 7, 6.5f, inner, outline: false);
+                    break;
+                case 3: // rabbit: long
+                    h.Ellipse("ear_back", -10, 72, 8, 22, back, rotation: 14);
+                    h.Ellipse("ear_back_in", -10, 72, 3.5f, 15, inner, outline: false, rotation: 14);
+                    h.Ellipse("ear_front", 5, 74, 9, 24, fur, rotation: -8);
+                    h.Ellipse("ear_front_in", 5, 74, 4, 16, inner, outline: false, rotation: -8);
+                    break;
+                case 1: // wolf: tall and sharp
+                    h.Poly("ear_back", back, true, V(-15, 58), V(-5, 65), V(-14, 79));
+                    h.Poly("ear_back_in", inner, false, V(-13, 62), V(-8, 65), V(-13, 73));
+                    h.Poly("ear_front", fur, true, V(3, 66), V(14, 60), V(12, 79));
+                    h.Poly("ear_front_in", inner, false, V(6, 66), V(12.5f, 63), V(11.5f, 73));
+                    break;
+                default: // cat, and a fox with dark tips
+                    h.Poly("ear_back", back, true, V(-15, 59), V(-5, 65), V(-15, 76));
+                    h.Poly("ear_back_in", inner, false, V(-13, 62), V(-8, 65), V(-13.5f, 72));
+                    h.Poly("ear_front", fur, true, V(3, 66), V(14, 61), V(14, 76));
+                    h.Poly("ear_front_in", inner, false, V(6, 66), V(12.5f, 63.5f), V(12.5f, 72));
+                    if (breed == 4)
+                    {
+                        h.Poly("ear_tip", Palette.Eye, false, V(-14.4f, 70.5f), V(-10.4f, 70.7f), V(-15, 76));
+                        h.Poly("ear_tip", Palette.Eye, false, V(10.6f, 72.5f), V(14, 70.5f), V(14, 76));
+                    }
+                    break;
             }
         }
 
@@ -375,6 +394,9 @@ public static partial class UnitArt
                     h.Ellipse("head", 1, 52, 36, 33, fur);
                     h.Poly("cheek_tuft", fur, true, V(-17, 47), V(-12, 40), V(-21, 41));
                     h.Ellipse("muzzle", 12, 41.5f, 15, 9.5f, Palette.Shade(fur, 0.5f), outline: false);
+                    if (breed is 0 or 1)
+                        foreach (var y in new[] { 47f, 44f })
+                            h.Segment("cheek_stripe", -14, y, -9, y - 1, 1.4f, Palette.Shade(fur, -0.4f));
                     h.Ellipse("head_shine", -5, 60, 14, 6, Palette.White.WithAlpha(0.3f), outline: false);
                     break;
                 default:

@@ -29,12 +29,4 @@ public static partial class UnitArt
     public static void DressBoss(SkeletonData d, UnitTableData row) => new BossPainter(d, row.Uid).Paint();
 
     public static void DressTurret(SkeletonData d) => TowerPainter.PaintTurret(d);
-
-    /// <summary>A stable small number from a name, to vary looks between units of one kind.</summary>
-    static int Pick(string name, int count)
-    {
-        uint h = 2166136261;
-        foreach (char c in name) h = (h ^ c) * 16777619;
-        return (int)(h % (uint)count);
-    }
 }
