@@ -21,12 +21,6 @@ internal static class HeroThumbArt
     const float Hx = 64, Hy = 60, Hrx = 35, Hry = 31;
     const float O = 3f;
 
-    static readonly Color[] HairColors =
-        [Color.Hex("#5a3a2a"), Color.Hex("#f2cf6b"), Color.Hex("#c8452f"), Color.Hex("#2f2c3d"), Color.Hex("#e9e4f2"), Color.Hex("#7a4fb5"), Color.Hex("#3f7fcf"), Color.Hex("#e58fb6")];
-
-    static readonly Color[] FurColors =
-        [Color.Hex("#c98a4b"), Color.Hex("#9aa0ab"), Color.Hex("#e7b56a"), Color.Hex("#f1ece4"), Color.Hex("#7b5440"), Color.Hex("#e2793a")];
-
     sealed record Look(
         Color Attr, UnitTribe Tribe, UnitJob Job, RareGrade Grade, uint Hash,
         Color Skin, Color Hair, int Eyes, int Mouth, int Breed, int Variant)
@@ -41,15 +35,15 @@ internal static class HeroThumbArt
         var tribe = row.UNITTRIBE;
         var skin = tribe switch
         {
-            UnitTribe.Beast => FurColors[Pick(h, 1, FurColors.Length)],
+            UnitTribe.Beast => Palette.HeroFur(row.Uid),
             UnitTribe.Mecha => Kit.Steel,
             UnitTribe.Undead => Color.Hex("#efe7d6"),
             UnitTribe.Fairy => Color.Hex("#ffd9cc"),
             UnitTribe.Elvens => Color.Hex("#ffe4cf"),
             _ => Color.Hex("#f6c9a4"),
         };
-        var hair = tribe == UnitTribe.Beast ? Dark(skin, 0.18f) : HairColors[Pick(h, 2, HairColors.Length)];
-        var look = new Look(Palette.Attribute(attribute), tribe, row.UNITJOB, row.RAREGRADE, h, skin, hair, Pick(h, 3, 4), Pick(h, 4, 4), Pick(h, 5, 5), Pick(h, 6, 3));
+        var hair = tribe == UnitTribe.Beast ? Dark(skin, 0.18f) : Palette.HeroHair(row.Uid);
+        var look = new Look(Palette.Attribute(attribute), tribe, row.UNITJOB, row.RAREGRADE, h, skin, hair, Pick(h, 3, 4), Pick(h, 4, 4), Palette.BeastBreed(row.Uid), Pick(h, 6, 3));
 
         var p = new Painter(Size, Size);
         Background(p, look);
