@@ -183,43 +183,48 @@ public static class RigBuilder
         return d;
     }
 
-    /// <summary>An effect with "play_1": looping (<paramref name="loop"/> s a pass) or one-shot (<paramref name="once"/> s).</summary>
+    /// <summary>
+    /// An effect with "play_1": looping (<paramref name="loop"/> s a pass) or one-shot (<paramref name="once"/> s,
+    /// which is how long it stays). The art adds its own bones and keys.
+    /// </summary>
     public static SkeletonData Effect(string name, float loop = 0f, float once = 0f)
     {
         var d = new SkeletonData(name) { Width = 80, Height = 80 };
         var root = d.AddBone(Root);
         var body = d.AddBone(Body, root);
-        if (loop > 0f)
-        {
-            d.AddAnimation("play_1", loop)
-                .AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(loop / 2, 1.1f, Ease.InOutSine), K(loop, 1, Ease.InOutSine))
-                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(loop / 2, 0.92f, Ease.InOutSine), K(loop, 1, Ease.InOutSine));
-        }
-        else
-        {
-            d.AddAnimation("play_1", once)
-                .AddTimeline(body, TimelineProperty.ScaleX, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f))
-                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f));
-        }
+        var play = d.AddAnimation("play_1", loop > 0f ? loop : once);
         EffectArt.Dress(d, name);
+        if (play.Timelines.Count == 0)
+        {
+            float t = play.Duration;
+            play.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(t / 2, 1.1f, Ease.InOutSine), K(t, 1, Ease.InOutSine))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(t / 2, 0.92f, Ease.InOutSine), K(t, 1, Ease.InOutSine));
+        }
         return d;
     }
 
-    /// <summary>A boss skill's effect: "play_1" loops where it stands; HUD blocks "play" in, then "fadeout".</summary>
+    public const float BlockInLength = 0.5f, BlockOutLength = 0.4f;
+
+    /// <summary>
+    /// A boss skill's effect: "play_1" loops where it stands; HUD blocks "play" in, then "fadeout".
+    /// A HUD block is drawn in its 160 x 160 box, which stands on the origin.
+    /// </summary>
     public static SkeletonData BossSkillEffect(string name)
     {
         var d = new SkeletonData("Boss/BossSkill/" + name) { Width = 160, Height = 160 };
         var root = d.AddBone(Root);
         var body = d.AddBone(Body, root);
-        d.AddAnimation("play_1", 0.6f)
-            .AddTimeline(body, TimelineProperty.Rotate, K(0, 0), K(0.6f, -360));
-        d.AddAnimation("play", 0.5f)
-            .AddTimeline(body, TimelineProperty.ScaleX, K(0, 0), K(0.5f, 1, Ease.OutBack))
-            .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0), K(0.5f, 1, Ease.OutBack));
-        d.AddAnimation("fadeout", 0.4f)
-            .AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(0.4f, 0, Ease.InQuad))
-            .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(0.4f, 0, Ease.InQuad));
+        d.AddAnimation("play_1", 0.6f);
+        var show = d.AddAnimation("play", BlockInLength);
+        var hide = d.AddAnimation("fadeout", BlockOutLength);
         EffectArt.DressBossSkill(d, name);
+        if (show.Timelines.Count == 0)
+        {
+            show.AddTimeline(body, TimelineProperty.ScaleX, K(0, 0), K(BlockInLength, 1, Ease.OutBack))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0), K(BlockInLength, 1, Ease.OutBack));
+            hide.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(BlockOutLength, 0, Ease.InQuad))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(BlockOutLength, 0, Ease.InQuad));
+        }
         return d;
     }
 
