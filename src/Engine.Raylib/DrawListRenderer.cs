@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wardholds.Engine.Core;
 using Wardholds.Engine.Raylib.Geometry;
 using Wardholds.Engine.Raylib.Text;
 using Wardholds.Engine.Raylib.Textures;
@@ -39,18 +40,37 @@ sealed unsafe class DrawListRenderer
         var content = box.ContentPixels;
         if (content.Width <= 0 || content.Height <= 0) return;
         // Everything, the clear included, stays inside the 16:9 area; the bars keep their colour.
+        Draw(items, background, box.Matrix, content, box);
+    }
+
+    /// <summary>Draws a list whose units are the target's pixels (an offscreen picture of any size).</summary>
+    public void RenderPixels(ReadOnlySpan<DrawCommand> items, Color background, int width, int height)
+    {
+        var content = new PixelRect(0, 0, width, height);
+        Draw(items, background, Matrix3x2.Identity, content, null);
+    }
+
+    void Draw(ReadOnlySpan<DrawCommand> items, Color background, Matrix3x2 lb, PixelRect content, Letterbox? box)
+    {
+        PixelRect toScissor(RectF r)
+        {
+            if (box is { } b) return b.ToScissor(r);
+            int x0 = Math.Clamp((int)MathF.Round(r.X), 0, content.Width), y0 = Math.Clamp((int)MathF.Round(r.Y), 0, content.Height);
+            int x1 = Math.Clamp((int)MathF.Round(r.Right), 0, content.Width), y1 = Math.Clamp((int)MathF.Round(r.Bottom), 0, content.Height);
+            return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+
         Scissor(content);
         Rl.ClearBackground(ToRl(background));
-        var lb = box.Matrix;
         foreach (ref readonly var c in items)
         {
             switch (c.Kind)
             {
                 case DrawKind.ClipPush:
-                    Scissor(box.ToScissor(c.Rect));
+                    Scissor(toScissor(c.Rect));
                     continue;
                 case DrawKind.ClipPop:
-                    Scissor(c.FillAmount > 0 ? box.ToScissor(c.Rect) : content);
+                    Scissor(c.FillAmount > 0 ? toScissor(c.Rect) : content);
                     continue;
             }
             var m = c.Transform * lb;

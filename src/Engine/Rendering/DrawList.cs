@@ -138,6 +138,15 @@ public sealed class DrawList
         c.Color = color;
     }
 
+    /// <summary>A stroke between the first two points of <paramref name="ends"/>; the array is kept, not copied, until the list is drawn.</summary>
+    public void Line(in Matrix3x2 m, Vector2[] ends, float thickness, Color color)
+    {
+        ref var c = ref Add(DrawKind.Line, m);
+        c.Points = ends;
+        c.Radius = thickness;
+        c.Color = color;
+    }
+
     /// <summary>A convex polygon, filled as a fan from its first point.</summary>
     public void Polygon(in Matrix3x2 m, Vector2[] points, Color fill, Color[]? colors = null, Color? outline = null, float outlineWidth = 0)
     {

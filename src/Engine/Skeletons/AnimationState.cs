@@ -198,7 +198,7 @@ public sealed class AnimationState
 
     /// <summary>
     /// Poses the skeleton from its setup pose with every track's animation at its entry's time, lower
-    /// tracks first (a higher track wins where both key a bone).
+    /// tracks first (a higher track wins where both key a bone or a slot).
     /// </summary>
     public void Apply(Skeleton skeleton)
     {
@@ -206,7 +206,7 @@ public sealed class AnimationState
         for (int t = 0; t < tracks.Count; t++)
         {
             var e = tracks[t];
-            if (e != null && e.Animation.Timelines.Count > 0) e.Animation.Apply(skeleton, e.AnimationTime);
+            if (e != null && e.Animation.HasTimelines) e.Animation.Apply(skeleton, e.AnimationTime);
         }
     }
 

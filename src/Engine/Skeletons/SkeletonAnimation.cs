@@ -118,6 +118,9 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         skeleton.UpdateWorldTransform();
     }
 
-    /// <summary>Drawing comes with the renderer of the desktop build; headless it draws nothing.</summary>
-    public override void Emit(DrawList list, in Matrix3x2 toScreen) { }
+    /// <summary>The skeleton's slots in order, in this node's space (world units, y up, the rig's feet at the origin), tinted by <see cref="Renderer.Color"/>.</summary>
+    public override void Emit(DrawList list, in Matrix3x2 toScreen)
+    {
+        if (Skeleton is { } s) SkeletonDrawing.Emit(list, s, toScreen, Color);
+    }
 }

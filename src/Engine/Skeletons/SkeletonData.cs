@@ -61,7 +61,7 @@ public sealed class Event(EventKey key)
     public override string ToString() => String.Length > 0 ? $"{Data.Name}({String})" : Data.Name;
 }
 
-/// <summary>A named animation: its length, its events and its bone keys.</summary>
+/// <summary>A named animation: its length, its events, its bone keys and its slot keys.</summary>
 public sealed class Animation
 {
     public Animation(string name, float duration)
@@ -77,6 +77,11 @@ public sealed class Animation
     public List<EventKey> Events { get; } = new();
 
     public List<BoneTimeline> Timelines { get; } = new();
+
+    public List<SlotTimeline> SlotTimelines { get; } = new();
+
+    /// <summary>Whether applying this animation changes a pose at all.</summary>
+    public bool HasTimelines => Timelines.Count > 0 || SlotTimelines.Count > 0;
 
     public Animation AddEvent(float time, EventData data, string? value = null)
     {
@@ -95,12 +100,26 @@ public sealed class Animation
         return this;
     }
 
-    /// <summary>Poses the skeleton's bones at <paramref name="time"/>; bones this animation does not key are left alone.</summary>
+    /// <summary>
+    /// Keys a slot: its alpha (0..1, eased like bone keys; the slot's colour takes it) or whether it
+    /// shows (a value above 0.5 shows it; held from one key to the next, never eased).
+    /// </summary>
+    public Animation AddSlotTimeline(SlotData slot, SlotProperty property, params Keyframe[] keys)
+    {
+        var tl = new SlotTimeline(slot.Index, property);
+        foreach (var k in keys) tl.AddKey(k);
+        SlotTimelines.Add(tl);
+        return this;
+    }
+
+    /// <summary>Poses the skeleton's bones and slots at <paramref name="time"/>; what this animation does not key is left alone.</summary>
     public void Apply(Skeleton skeleton, float time)
     {
+        ApplySlots(skeleton, time);
         var bones = skeleton.Bones;
-        foreach (var tl in Timelines)
+        for (int i = 0; i < Timelines.Count; i++)
         {
+            var tl = Timelines[i];
             if ((uint)tl.BoneIndex >= (uint)bones.Count || tl.Keys.Count == 0) continue;
             var bone = bones[tl.BoneIndex];
             var setup = bone.Data;
@@ -116,7 +135,87 @@ public sealed class Animation
         }
     }
 
+    void ApplySlots(Skeleton skeleton, float time)
+    {
+        var slots = skeleton.Slots;
+        for (int i = 0; i < SlotTimelines.Count; i++)
+        {
+            var tl = SlotTimelines[i];
+            if ((uint)tl.SlotIndex >= (uint)slots.Count || tl.Keys.Count == 0) continue;
+            var slot = slots[tl.SlotIndex];
+            switch (tl.Property)
+            {
+                case SlotProperty.Alpha:
+                    slot.Color = slot.Color.WithAlpha(Math.Clamp(tl.Evaluate(time), 0f, 1f));
+                    break;
+                case SlotProperty.Visible:
+                    slot.Visible = tl.Held(time) > 0.5f;
+                    break;
+            }
+        }
+    }
+
     public override string ToString() => Name;
+}
+
+public enum SlotProperty
+{
+    Alpha,
+    Visible,
+}
+
+/// <summary>Keys of one slot property.</summary>
+public sealed class SlotTimeline(int slotIndex, SlotProperty property)
+{
+    public int SlotIndex { get; } = slotIndex;
+    public SlotProperty Property { get; } = property;
+
+    /// <summary>Sorted by time.</summary>
+    public List<Keyframe> Keys { get; } = new();
+
+    public SlotTimeline AddKey(Keyframe key)
+    {
+        Timeline.Insert(Keys, key);
+        return this;
+    }
+
+    /// <summary>The eased value at <paramref name="time"/>, as for bone keys.</summary>
+    public float Evaluate(float time) => Timeline.Evaluate(Keys, time, 1f);
+
+    /// <summary>The value of the last key at or before <paramref name="time"/> (the first key's before it).</summary>
+    public float Held(float time)
+    {
+        var keys = Keys;
+        if (keys.Count == 0) return 1f;
+        float v = keys[0].Value;
+        for (int i = 1; i < keys.Count && keys[i].Time <= time; i++) v = keys[i].Value;
+        return v;
+    }
+}
+
+static class Timeline
+{
+    public static void Insert(List<Keyframe> keys, Keyframe key)
+    {
+        int i = keys.FindLastIndex(k => k.Time <= key.Time);
+        keys.Insert(i + 1, key);
+    }
+
+    public static float Evaluate(List<Keyframe> keys, float time, float empty)
+    {
+        if (keys.Count == 0) return empty;
+        if (!(time > keys[0].Time)) return keys[0].Value;
+        for (int i = 1; i < keys.Count; i++)
+        {
+            var next = keys[i];
+            if (time >= next.Time) continue;
+            var prev = keys[i - 1];
+            float span = next.Time - prev.Time;
+            float p = span > 0f ? (time - prev.Time) / span : 1f;
+            return prev.Value + (next.Value - prev.Value) * Easing.Evaluate(next.Ease, p);
+        }
+        return keys[^1].Value;
+    }
 }
 
 public enum TimelineProperty
@@ -139,8 +238,7 @@ public sealed class BoneTimeline(int boneIndex, TimelineProperty property)
 
     public BoneTimeline AddKey(Keyframe key)
     {
-        int i = Keys.FindLastIndex(k => k.Time <= key.Time);
-        Keys.Insert(i + 1, key);
+        Timeline.Insert(Keys, key);
         return this;
     }
 
@@ -148,22 +246,8 @@ public sealed class BoneTimeline(int boneIndex, TimelineProperty property)
     /// The keyed value at <paramref name="time"/>: the first key's value before it, the last key's
     /// after it, and in between eased by the later key's curve.
     /// </summary>
-    public float Evaluate(float time)
-    {
-        var keys = Keys;
-        if (keys.Count == 0) return Property is TimelineProperty.ScaleX or TimelineProperty.ScaleY ? 1f : 0f;
-        if (!(time > keys[0].Time)) return keys[0].Value;
-        for (int i = 1; i < keys.Count; i++)
-        {
-            var next = keys[i];
-            if (time >= next.Time) continue;
-            var prev = keys[i - 1];
-            float span = next.Time - prev.Time;
-            float p = span > 0f ? (time - prev.Time) / span : 1f;
-            return prev.Value + (next.Value - prev.Value) * Easing.Evaluate(next.Ease, p);
-        }
-        return keys[^1].Value;
-    }
+    public float Evaluate(float time) =>
+        Timeline.Evaluate(Keys, time, Property is TimelineProperty.ScaleX or TimelineProperty.ScaleY ? 1f : 0f);
 }
 
 /// <summary>

@@ -43,6 +43,24 @@ public class SkeletonGraphic : Graphic, IFrameAnimator, ISkeletonComponent
         SkeletonAnimation.Step(ref player, scaledDelta);
     }
 
-    /// <summary>Drawing comes with the renderer of the desktop build; headless it draws nothing.</summary>
-    public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha) { }
+    /// <summary>
+    /// The skeleton inside this node's rect: the rig's Width x Height box scaled to fit, centred, the
+    /// rig's feet at the bottom of that box.
+    /// </summary>
+    public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
+    {
+        if (Skeleton is not { } s) return;
+        var tint = Effective(Color, alpha);
+        if (tint.A == 0) return;
+        SkeletonDrawing.Emit(list, s, FitMatrix(s.Data, Rect.LocalRect) * toScreen, tint);
+    }
+
+    /// <summary>Takes a rig's space (y up, feet at the origin) into a y-down rect, its Width x Height box fitted and centred.</summary>
+    public static Matrix3x2 FitMatrix(SkeletonData data, RectF rect)
+    {
+        float w = data.Width > 0 ? data.Width : rect.Width, h = data.Height > 0 ? data.Height : rect.Height;
+        float scale = w > 0 && h > 0 ? MathF.Min(rect.Width / w, rect.Height / h) : 1f;
+        var feet = new Vector2(rect.Center.X, rect.Center.Y + h * scale / 2);
+        return Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(feet);
+    }
 }

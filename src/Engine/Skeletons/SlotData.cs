@@ -35,16 +35,17 @@ public sealed class SlotData
 
     public Vector2 Size;
 
-    /// <summary>Degrees, about <see cref="Offset"/>.</summary>
+    /// <summary>Degrees: a rect or ellipse turns about its centre; polygon and line points turn about the bone, then move by <see cref="Offset"/>.</summary>
     public float Rotation;
 
     public float CornerRadius;
     public Color Fill = Color.White;
     public Color? FillBottom;
+    /// <summary>Rect and ellipse outlines lie inside the shape; polygon outlines are centred on its edges; a line's goes round it.</summary>
     public Color? Outline;
     public float OutlineWidth;
 
-    /// <summary>Polygon corners or the two ends of a line, in the bone's space.</summary>
+    /// <summary>Convex polygon corners or the two ends of a line, in the bone's space (plus <see cref="Offset"/>).</summary>
     public Vector2[]? Points;
 
     public Color[]? PointColors;
@@ -54,6 +55,10 @@ public sealed class SlotData
 
     /// <summary>Shown in the setup pose.</summary>
     public bool Visible = true;
+
+    // An ellipse drawn as a polygon (for its gradient), worked out once: the shape never changes in play.
+    internal Vector2[]? ellipsePath;
+    internal float ellipsePathInset = float.NaN;
 }
 
 /// <summary>A slot as posed: its colour multiplier (keyed alpha fades) and whether it shows.</summary>
@@ -64,6 +69,10 @@ public sealed class Slot
     public SlotData Data { get; }
     public Color Color = Color.White;
     public bool Visible;
+
+    // Reused every time the slot is drawn, so drawing allocates nothing once warm.
+    internal Color[]? colorScratch;
+    internal Vector2[]? pointScratch;
 
     public void SetToSetupPose()
     {

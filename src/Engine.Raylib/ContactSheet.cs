@@ -1,0 +1,300 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+using Raylib_cs;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Raylib.Text;
+using Wardholds.Engine.Raylib.Textures;
+using Wardholds.Engine.Rendering;
+using Wardholds.Engine.Skeletons;
+using Color = Wardholds.Engine.Rendering.Color;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wardholds.Engine.Raylib;
+
+/// <summary>
+/// One cell of a contact sheet: a rig posed at an animation and time, or a sprite, with a label.
+/// A rig's Width x Height box is fitted to the cell (feet at the bottom), so every pose of one rig is
+/// drawn at the same scale; <see cref="Zoom"/> changes that.
+/// </summary>
+public sealed record ContactCell(string Label)
+{
+    public SkeletonData? Rig { get; init; }
+
+    /// <summary>The animation to pose; none (or one the rig lacks) shows the setup pose.</summary>
+    public string? Animation { get; init; }
+
+    /// <summary>Seconds into the animation; past its end holds the last frame.</summary>
+    public float Time { get; init; }
+
+    /// <summary>Faces left, as the enemy side does.</summary>
+    public bool Mirror { get; init; }
+
+    public Color Tint { get; init; } = Color.White;
+
+    public float Zoom { get; init; } = 1f;
+
+    public Sprite? Sprite { get; init; }
+
+    public static ContactCell Pose(SkeletonData rig, string? animation, float time, string? label = null) =>
+        new(label ?? (animation == null ? rig.Name : $"{rig.Name} {animation}")) { Rig = rig, Animation = animation, Time = time };
+
+    /// <summary>The pose at an animation's end (e.g. "dead" lying down).</summary>
+    public static ContactCell End(SkeletonData rig, string animation, string? label = null) =>
+        Pose(rig, animation, rig.FindAnimation(animation)?.Duration ?? 0f, label);
+
+    public static ContactCell Icon(Sprite sprite, string? label = null) => new(label ?? sprite.Name) { Sprite = sprite };
+
+    public static ContactCell Icon(Texture texture, string? label = null) => Icon(new Sprite(texture), label);
+}
+
+/// <summary>Where a cell landed in the picture and how many of its art pixels differ from the empty cell.</summary>
+public sealed record ContactCellResult(ContactCell Cell, PixelRect Art, int InkPixels)
+{
+    /// <summary>Share of the art area that was drawn on.</summary>
+    public float Coverage => Art.Width * Art.Height > 0 ? InkPixels / (float)(Art.Width * Art.Height) : 0f;
+}
+
+public sealed record ContactSheetResult(string Path, int Width, int Height, IReadOnlyList<ContactCellResult> Cells);
+
+/// <summary>
+/// Renders cells in a grid into a PNG through the real renderer, offscreen: a hidden raylib window
+/// (it needs a display, e.g. under xvfb-run) and a render texture. For looking at art and for tests.
+/// </summary>
+/// <remarks>
+/// The window is opened on first use and kept for the process, on a thread of its own (GL calls belong
+/// to the thread that made the context; callers can be on any thread). While it is open nothing else
+/// in the process may open a raylib window.
+/// </remarks>
+public static class ContactSheet
+{
+    public const int LabelHeight = 18;
+    public const int Gap = 4;
+    public const int MaxPixels = 8192;
+
+    public static readonly Color SheetBackground = new(30, 34, 44);
+    /// <summary>The art area of every cell: a mid tone, so dark outlines and pale colours both show.</summary>
+    public static readonly Color CellBackground = new(112, 122, 138);
+    static readonly Color LabelBackground = new(44, 49, 62);
+    static readonly Color LabelColor = new(232, 236, 242);
+
+    /// <summary>Renders and writes <paramref name="pngPath"/>; cells run left to right, top to bottom.</summary>
+    /// <param name="cellSize">Width of a cell and height of its art area, in pixels; its label goes beneath.</param>
+    public static ContactSheetResult Render(string pngPath, IEnumerable<ContactCell> cells, int columns, int cellSize)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        var list = cells.ToList();
+        if (columns <= 0) throw new ArgumentOutOfRangeException(nameof(columns));
+        if (cellSize < 16) throw new ArgumentOutOfRangeException(nameof(cellSize), "cells are at least 16 pixels");
+        columns = Math.Max(1, Math.Min(columns, Math.Max(1, list.Count)));
+        int rows = Math.Max(1, (list.Count + columns - 1) / columns);
+        int pitchX = cellSize + Gap, pitchY = cellSize + LabelHeight + Gap;
+        int width = Gap + columns * pitchX, height = Gap + rows * pitchY;
+        if (width > MaxPixels || height > MaxPixels)
+            throw new ArgumentException($"a sheet of {list.Count} cells is {width}x{height}, over {MaxPixels}: use more columns, smaller cells or several sheets");
+
+        var arts = new PixelRect[list.Count];
+        var draw = new DrawList { Background = SheetBackground };
+        for (int i = 0; i < list.Count; i++)
+        {
+            int x = Gap + i % columns * pitchX, y = Gap + i / columns * pitchY;
+            arts[i] = new PixelRect(x, y, cellSize, cellSize);
+            AddCell(draw, list[i], arts[i]);
+        }
+
+        var path = Path.GetFullPath(pngPath);
+        var ink = Gpu.Run(() => Draw(draw, width, height, path, arts));
+        var results = new ContactCellResult[list.Count];
+        for (int i = 0; i < list.Count; i++) results[i] = new ContactCellResult(list[i], arts[i], ink[i]);
+        return new ContactSheetResult(path, width, height, results);
+    }
+
+    static void AddCell(DrawList draw, ContactCell cell, PixelRect art)
+    {
+        var id = Matrix3x2.Identity;
+        draw.Rect(id, new RectF(art.X, art.Y, art.Width, art.Height), CellBackground);
+        var label = new RectF(art.X, art.Y + art.Height, art.Width, LabelHeight);
+        draw.Rect(id, label, LabelBackground);
+        if (!string.IsNullOrEmpty(cell.Label))
+        {
+            // A label too long for the cell is cut at its start: the end (the pose) matters most.
+            string text = cell.Label;
+            float max = art.Width - 6;
+            while (text.Length > 4 && TextMetrics.Approximate.Measure(text, 11) is var size && size.X > max) text = ".." + text[3..];
+            draw.Text(id, new RectF(label.X + 3, label.Y, label.Width - 6, label.Height), text, 11, LabelColor, TextAlign.Center, TextVAlign.Middle);
+        }
+
+        var box = new RectF(art.X, art.Y, art.Width, art.Height);
+        draw.PushClip(box);
+        if (cell.Rig is { } rig) AddRig(draw, cell, rig, box);
+        if (cell.Sprite is { } sprite) AddSprite(draw, cell, sprite, box);
+        draw.PopClip();
+    }
+
+    static void AddRig(DrawList draw, ContactCell cell, SkeletonData rig, RectF box)
+    {
+        var skeleton = new Skeleton(rig) { ScaleX = cell.Mirror ? -1f : 1f };
+        skeleton.SetToSetupPose();
+        if (cell.Animation != null && rig.FindAnimation(cell.Animation) is { } anim)
+            anim.Apply(skeleton, Math.Clamp(cell.Time, 0f, anim.Duration));
+        skeleton.UpdateWorldTransform();
+        // The rig's box takes 70% of the cell: poses reach past it (a fall, a swing, wings).
+        float inset = box.Width * 0.15f;
+        var fit = new RectF(box.X + inset, box.Y + inset * 0.6f, box.Width - 2 * inset, box.Height - 2 * inset);
+        var m = SkeletonGraphic.FitMatrix(rig, fit);
+        if (cell.Zoom != 1f && cell.Zoom > 0f)
+        {
+            var feet = Vector2.Transform(Vector2.Zero, m);
+            m = m * Matrix3x2.CreateScale(cell.Zoom, feet);
+        }
+        SkeletonDrawing.Emit(draw, skeleton, m, cell.Tint);
+    }
+
+    static void AddSprite(DrawList draw, ContactCell cell, Sprite sprite, RectF box)
+    {
+        float sw = sprite.Source.Width, sh = sprite.Source.Height;
+        if (sw <= 0 || sh <= 0) return;
+        float room = box.Width * 0.86f * (cell.Zoom > 0 ? cell.Zoom : 1f);
+        float s = MathF.Min(room / sw, room / sh);
+        var r = new RectF(box.Center.X - sw * s / 2, box.Center.Y - sh * s / 2, sw * s, sh * s);
+        draw.Sprite(Matrix3x2.Identity, sprite, r, cell.Tint);
+    }
+
+    static unsafe int[] Draw(DrawList draw, int width, int height, string path, PixelRect[] arts)
+    {
+        var g = Gpu.State!;
+        var target = Rl.LoadRenderTexture(width, height);
+        if (!Rl.IsRenderTextureValid(target)) throw new InvalidOperationException($"cannot make a {width}x{height} render texture");
+        try
+        {
+            g.Textures.BeginFrame();
+            g.Fonts.BeginFrame();
+            Rl.BeginTextureMode(target);
+            try
+            {
+                g.Renderer.RenderPixels(draw.Items, draw.Background, width, height);
+            }
+            finally
+            {
+                Rl.EndTextureMode();
+                g.Fonts.EndFrame();
+            }
+
+            var image = Rl.LoadImageFromTexture(target.Texture);
+            try
+            {
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                    Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                // GL keeps render textures bottom row first.
+                Rl.ImageFlipVertical(ref image);
+                var px = new Span<byte>(image.Data, width * height * 4);
+                // Blending writes alpha as well; over the opaque background the picture is opaque.
+                for (int i = 3; i < px.Length; i += 4) px[i] = 255;
+                var ink = new int[arts.Length];
+                for (int i = 0; i < arts.Length; i++) ink[i] = Ink(px, width, arts[i]);
+
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                var tmp = path + ".tmp.png";
+                if (!Rl.ExportImage(image, tmp)) throw new IOException($"cannot write '{tmp}'");
+                File.Move(tmp, path, overwrite: true);
+                return ink;
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Rl.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>Pixels of the art area that visibly differ from the empty cell.</summary>
+    static int Ink(ReadOnlySpan<byte> px, int width, PixelRect r)
+    {
+        var bg = CellBackground;
+        int n = 0;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+        {
+            int row = y * width * 4;
+            for (int x = r.X; x < r.X + r.Width; x++)
+            {
+                int o = row + x * 4;
+                int d = Math.Abs(px[o] - bg.R) + Math.Abs(px[o + 1] - bg.G) + Math.Abs(px[o + 2] - bg.B);
+                if (d > 24) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The hidden window and what draws into it, on the one thread that may touch them.</summary>
+    sealed class Gpu
+    {
+        public required TextureCache Textures;
+        public required FontLibrary Fonts;
+        public required DrawListRenderer Renderer;
+
+        static readonly BlockingCollection<Action> Jobs = new();
+        static readonly object Gate = new();
+        static Thread? thread;
+        [ThreadStatic] static Gpu? state;
+
+        public static Gpu? State => state;
+
+        public static T Run<T>(Func<T> job)
+        {
+            Start();
+            T result = default!;
+            ExceptionDispatchInfo? failure = null;
+            using var done = new ManualResetEventSlim();
+            Jobs.Add(() =>
+            {
+                try
+                {
+                    state ??= Open();
+                    result = job();
+                }
+                catch (Exception ex)
+                {
+                    failure = ExceptionDispatchInfo.Capture(ex);
+                }
+                finally
+                {
+                    done.Set();
+                }
+            });
+            done.Wait();
+            failure?.Throw();
+            return result;
+        }
+
+        static void Start()
+        {
+            lock (Gate)
+            {
+                if (thread != null) return;
+                thread = new Thread(() =>
+                {
+                    foreach (var job in Jobs.GetConsumingEnumerable()) job();
+                })
+                { IsBackground = true, Name = "contact sheet" };
+                thread.Start();
+            }
+        }
+
+        static Gpu Open()
+        {
+            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("cannot render a contact sheet: " + problem);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Rl.InitWindow(64, 64, "contact sheet");
+            if (!Rl.IsWindowReady()) throw new InvalidOperationException("cannot open the contact sheet's hidden window");
+            Rlgl.DisableBackfaceCulling();
+            var textures = new TextureCache();
+            var fonts = new FontLibrary(FontLocator.Find(), new CodepointSet());
+            return new Gpu { Textures = textures, Fonts = fonts, Renderer = new DrawListRenderer(textures, fonts) };
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Rendering;
+
+namespace Wardholds.Engine.Skeletons;
+
+/// <summary>
+/// Draws a posed skeleton: every visible slot in order, its shape in its bone's world space (mirroring
+/// included), coloured by fill x slot colour x skeleton tint x the caller's tint.
+/// </summary>
+/// <remarks>
+/// The skeleton's space is y-up with its origin at the feet; <c>toScreen</c> takes it to the screen.
+/// Point and colour buffers are kept on the skeleton's slots and reused, so a warm skeleton draws
+/// without allocating; its last list is valid until it is drawn again.
+/// </remarks>
+public static class SkeletonDrawing
+{
+    public static void Emit(DrawList list, Skeleton skeleton, in Matrix3x2 toScreen, Color tint)
+    {
+        var k = skeleton.Color * tint;
+        if (k.A == 0) return;
+        var slots = skeleton.Slots;
+        var bones = skeleton.Bones;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (!slot.Visible) continue;
+            var mul = slot.Color == Color.White ? k : slot.Color * k;
+            if (mul.A == 0) continue;
+            var data = slot.Data;
+            if ((uint)data.Bone.Index >= (uint)bones.Count) continue;
+            var m = Local(data) * BoneMatrix(bones[data.Bone.Index]) * toScreen;
+            switch (data.Shape)
+            {
+                case ShapeKind.Rect: Rect(list, data, m, mul); break;
+                case ShapeKind.Ellipse: Ellipse(list, slot, m, mul); break;
+                case ShapeKind.Polygon: Polygon(list, slot, m, mul); break;
+                case ShapeKind.Line: Line(list, slot, m, mul); break;
+            }
+        }
+    }
+
+    /// <summary>A bone's space to the skeleton's: its world scale, then its world turn, then its world position.</summary>
+    public static Matrix3x2 BoneMatrix(Bone b)
+    {
+        var (sin, cos) = MathF.SinCos(b.WorldRotation * (MathF.PI / 180f));
+        float sx = b.WorldScaleX, sy = b.WorldScaleY;
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, b.WorldX, b.WorldY);
+    }
+
+    static Matrix3x2 Local(SlotData d)
+    {
+        if (d.Rotation == 0f) return Matrix3x2.CreateTranslation(d.Offset);
+        return Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
+    }
+
+    static Color Mul(Color c, Color k) => k == Color.White ? c : c * k;
+
+    static Color? Mul(Color? c, Color k) => c is { } v ? Mul(v, k) : null;
+
+    static void Rect(DrawList list, SlotData d, in Matrix3x2 m, Color k)
+    {
+        if (!(d.Size.X > 0 && d.Size.Y > 0)) return;
+        var r = new RectF(-d.Size.X / 2, -d.Size.Y / 2, d.Size.X, d.Size.Y);
+        var top = Mul(d.Fill, k);
+        // The slot's space is y-up: the rect's smaller y, which the list colours first, is its bottom.
+        var bottom = d.FillBottom is { } fb ? Mul(fb, k) : top;
+        list.Rect(m, r, bottom, d.CornerRadius, top, Mul(d.Outline, k), d.OutlineWidth);
+    }
+
+    static void Ellipse(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    {
+        var d = slot.Data;
+        if (!(d.Size.X > 0 && d.Size.Y > 0)) return;
+        var fill = Mul(d.Fill, k);
+        var outline = Mul(d.Outline, k);
+        if (d.FillBottom is not { } fb)
+        {
+            list.Ellipse(m, new RectF(-d.Size.X / 2, -d.Size.Y / 2, d.Size.X, d.Size.Y), fill, outline, d.OutlineWidth);
+            return;
+        }
+        // The list's ellipses are flat: a gradient one is a polygon. Its outline is centred on the
+        // edge, so the path is pulled in by half of it to keep the shape within its size, like a plain one.
+        float inset = outline.HasValue ? MathF.Min(d.OutlineWidth, MathF.Min(d.Size.X, d.Size.Y) / 2) / 2 : 0f;
+        var path = EllipsePath(d, inset);
+        var colors = Scratch(ref slot.colorScratch, path.Length);
+        var bottom = Mul(fb, k);
+        float ry = d.Size.Y / 2 - inset;
+        for (int i = 0; i < path.Length; i++)
+            colors[i] = ry > 0 ? Color.Lerp(bottom, fill, (path[i].Y + ry) / (2 * ry)) : fill;
+        list.Polygon(m, path, fill, colors, outline, d.OutlineWidth);
+    }
+
+    static Vector2[] EllipsePath(SlotData d, float inset)
+    {
+        if (d.ellipsePath is { } cached && d.ellipsePathInset == inset) return cached;
+        float rx = MathF.Max(0.01f, d.Size.X / 2 - inset), ry = MathF.Max(0.01f, d.Size.Y / 2 - inset);
+        // Fine enough for a boss-sized shape at full screen; the list's ramp smooths the rest.
+        int n = Math.Clamp((int)MathF.Ceiling(MathF.Tau * MathF.Max(rx, ry) / 3f), 24, 96);
+        var path = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / n);
+            path[i] = new Vector2(cos * rx, sin * ry);
+        }
+        d.ellipsePath = path;
+        d.ellipsePathInset = inset;
+        return path;
+    }
+
+    static void Polygon(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    {
+        var d = slot.Data;
+        if (d.Points is not { Length: >= 3 } pts) return;
+        var fill = Mul(d.Fill, k);
+        Color[]? colors = null;
+        if (d.PointColors is { Length: > 0 } given)
+        {
+            if (k == Color.White && given.Length >= pts.Length) colors = given;
+            else
+            {
+                colors = Scratch(ref slot.colorScratch, pts.Length);
+                for (int i = 0; i < pts.Length; i++) colors[i] = i < given.Length ? Mul(given[i], k) : fill;
+            }
+        }
+        else if (d.FillBottom is { } fb)
+        {
+            float lo = float.MaxValue, hi = float.MinValue;
+            foreach (var p in pts)
+            {
+                lo = MathF.Min(lo, p.Y);
+                hi = MathF.Max(hi, p.Y);
+            }
+            var bottom = Mul(fb, k);
+            colors = Scratch(ref slot.colorScratch, pts.Length);
+            for (int i = 0; i < pts.Length; i++) colors[i] = hi > lo ? Color.Lerp(bottom, fill, (pts[i].Y - lo) / (hi - lo)) : fill;
+        }
+        list.Polygon(m, pts, fill, colors, Mul(d.Outline, k), d.OutlineWidth);
+    }
+
+    static void Line(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    {
+        var d = slot.Data;
+        if (d.Points is not { Length: >= 2 } pts || !(d.Thickness > 0)) return;
+        if (d.Outline is { } o && d.OutlineWidth > 0)
+        {
+            // The outline is a longer, thicker stroke behind: it goes round the ends too.
+            var dir = pts[1] - pts[0];
+            float len = dir.Length();
+            if (len > 0)
+            {
+                var ends = Scratch(ref slot.pointScratch, 2);
+                var ext = dir / len * d.OutlineWidth;
+                ends[0] = pts[0] - ext;
+                ends[1] = pts[1] + ext;
+                list.Line(m, ends, d.Thickness + 2 * d.OutlineWidth, Mul(o, k));
+            }
+        }
+        list.Line(m, pts, d.Thickness, Mul(d.Fill, k));
+    }
+
+    static T[] Scratch<T>(ref T[]? buffer, int length)
+    {
+        if (buffer == null || buffer.Length != length) buffer = new T[length];
+        return buffer;
+    }
+}
