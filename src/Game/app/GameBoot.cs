@@ -45,6 +45,7 @@ public sealed class GameBoot : IDisposable
         var tables = DesignTables.Load();
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
+        Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
