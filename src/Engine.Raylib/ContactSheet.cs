@@ -103,10 +103,28 @@ public static class ContactSheet
         }
 
         var path = Path.GetFullPath(pngPath);
-        var ink = Gpu.Run(() => Draw(draw, width, height, path, arts));
+        var ink = Gpu.Run(() => Offscreen(width, height, path, arts, g => g.Renderer.RenderPixels(draw.Items, draw.Background, width, height)));
         var results = new ContactCellResult[list.Count];
         for (int i = 0; i < list.Count; i++) results[i] = new ContactCellResult(list[i], arts[i], ink[i]);
         return new ContactSheetResult(path, width, height, results);
+    }
+
+    /// <summary>
+    /// Draws a whole list as the window would (design units of 1280x720 scaled to the picture) into a
+    /// PNG: a frame built headless by <c>FrameRenderer.Build</c>, say.
+    /// </summary>
+    public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720)
+    {
+        if (width <= 0 || height <= 0 || width > MaxPixels || height > MaxPixels) throw new ArgumentOutOfRangeException(nameof(width));
+        var path = Path.GetFullPath(pngPath);
+        var copy = list.Items.ToArray();
+        var background = list.Background;
+        Gpu.Run(() =>
+        {
+            var box = Letterbox.For(width, height);
+            return Offscreen(width, height, path, [], g => g.Renderer.Render(copy, background, box, SheetBackground));
+        });
+        return path;
     }
 
     static void AddCell(DrawList draw, ContactCell cell, PixelRect art)
@@ -138,9 +156,8 @@ public static class ContactSheet
         if (cell.Animation != null && rig.FindAnimation(cell.Animation) is { } anim)
             anim.Apply(skeleton, Math.Clamp(cell.Time, 0f, anim.Duration));
         skeleton.UpdateWorldTransform();
-        // The rig's box takes 70% of the cell: poses reach past it (a fall, a swing, wings).
-        float inset = box.Width * 0.15f;
-        var fit = new RectF(box.X + inset, box.Y + inset * 0.6f, box.Width - 2 * inset, box.Height - 2 * inset);
+        // The rig's box takes 70% of the cell, a little low: poses reach past it (a jump, a swing, wings).
+        var fit = new RectF(box.X + box.Width * 0.15f, box.Y + box.Height * 0.18f, box.Width * 0.7f, box.Height * 0.7f);
         var m = SkeletonGraphic.FitMatrix(rig, fit);
         if (cell.Zoom != 1f && cell.Zoom > 0f)
         {
@@ -160,7 +177,7 @@ public static class ContactSheet
         draw.Sprite(Matrix3x2.Identity, sprite, r, cell.Tint);
     }
 
-    static unsafe int[] Draw(DrawList draw, int width, int height, string path, PixelRect[] arts)
+    static unsafe int[] Offscreen(int width, int height, string path, PixelRect[] arts, Action<Gpu> render)
     {
         var g = Gpu.State!;
         var target = Rl.LoadRenderTexture(width, height);
@@ -172,7 +189,7 @@ public static class ContactSheet
             Rl.BeginTextureMode(target);
             try
             {
-                g.Renderer.RenderPixels(draw.Items, draw.Background, width, height);
+                render(g);
             }
             finally
             {

@@ -62,8 +62,16 @@ sealed unsafe class DrawListRenderer
 
         Scissor(content);
         Rl.ClearBackground(ToRl(background));
+        var blend = DrawBlend.Normal;
         foreach (ref readonly var c in items)
         {
+            if (c.Blend != blend && c.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
+            {
+                // raylib flushes what it has batched when the mode changes.
+                blend = c.Blend;
+                if (blend == DrawBlend.Additive) Rl.BeginBlendMode(BlendMode.Additive);
+                else Rl.EndBlendMode();
+            }
             switch (c.Kind)
             {
                 case DrawKind.ClipPush:
@@ -92,7 +100,7 @@ sealed unsafe class DrawListRenderer
                                    c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, px, Antialias);
                     break;
                 case DrawKind.Line when c.Points is { Length: >= 2 } pts:
-                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, px, Antialias);
+                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, px, Antialias, c.RoundCaps);
                     break;
                 case DrawKind.Sprite when c.Sprite != null && c.Color.A > 0:
                 {
@@ -109,6 +117,7 @@ sealed unsafe class DrawListRenderer
             if (mesh.Count > 0 && texture != 0) Emit(mesh, texture, m);
         }
         Rlgl.DrawRenderBatchActive();
+        if (blend != DrawBlend.Normal) Rl.EndBlendMode();
         Rl.EndScissorMode();
     }
 

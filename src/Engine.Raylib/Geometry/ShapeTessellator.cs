@@ -106,12 +106,21 @@ public sealed class ShapeTessellator
         if (stroke) Band(mb, outlineWidth / 2, -outlineWidth / 2, outline, f);
     }
 
-    /// <summary>A straight stroke with square-cut ends; thinner than a pixel becomes a fainter pixel.</summary>
-    public void Line(MeshBuilder mb, Vector2 a, Vector2 b, float thickness, Color color, float pxPerUnit, bool antialias = true)
+    /// <summary>
+    /// A straight stroke with square-cut ends, or round ones (half a circle past each end, so a stroke
+    /// of no length is a dot); thinner than a pixel becomes a fainter pixel.
+    /// </summary>
+    public void Line(MeshBuilder mb, Vector2 a, Vector2 b, float thickness, Color color, float pxPerUnit, bool antialias = true, bool roundCaps = false)
     {
         var d = b - a;
         float len = d.Length();
-        if (len <= 0 || pxPerUnit <= 0 || color.A == 0) return;
+        if (pxPerUnit <= 0 || color.A == 0 || !(thickness > 0)) return;
+        if (len <= 0)
+        {
+            if (!roundCaps) return;
+            d = Vector2.UnitX;
+            len = 1;
+        }
         float minT = 1f / pxPerUnit;
         if (thickness < minT)
         {
@@ -121,8 +130,30 @@ public sealed class ShapeTessellator
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2);
         path.Clear();
         colors.Clear();
-        path.Add(a + n); path.Add(b + n); path.Add(b - n); path.Add(a - n);
-        for (int i = 0; i < 4; i++) colors.Add(color);
+        if (!roundCaps)
+        {
+            path.Add(a + n); path.Add(b + n); path.Add(b - n); path.Add(a - n);
+        }
+        else
+        {
+            // Half a turn round each end, from one side of the stroke to the other; the points
+            // between are pushed out a little (as ellipses' are) so a small dot keeps its circle's area.
+            int segs = Math.Max(2, ArcSegments(thickness / 2 * pxPerUnit, MathF.PI));
+            float step = MathF.PI / segs;
+            float r = thickness / 2, bulge = r * MathF.Sqrt(step / MathF.Sin(step));
+            float start = MathF.Atan2(n.Y, n.X);
+            for (int i = 0; i <= segs; i++)
+            {
+                float t = start - step * i;
+                path.Add(b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * (i == 0 || i == segs ? r : bulge));
+            }
+            for (int i = 0; i <= segs; i++)
+            {
+                float t = start + MathF.PI - step * i;
+                path.Add(a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * (i == 0 || i == segs ? r : bulge));
+            }
+        }
+        for (int i = 0; i < path.Count; i++) colors.Add(color);
         if (!PreparePath(pxPerUnit)) return;
         Fill(mb, 0, antialias ? 1f / pxPerUnit : 0f);
     }

@@ -3,16 +3,47 @@ namespace Wardholds.Engine.Audio;
 /// <summary>A sound made by our own code: mono samples in -1..1.</summary>
 public sealed class AudioClip
 {
+    float[]? samples;
+    Func<float[]>? render;
+
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentNullException.ThrowIfNull(samples);
         Name = name;
-        Samples = samples;
+        this.samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>
+    /// A clip whose samples are made on first use: loading every clip at start-up then costs nothing,
+    /// and a run that never hears a clip (headless, no device) never makes it.
+    /// </summary>
+    public AudioClip(string name, Func<float[]> render, int sampleRate = 44100)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentNullException.ThrowIfNull(render);
+        Name = name;
+        this.render = render;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    public float[] Samples
+    {
+        get
+        {
+            if (samples != null) return samples;
+            var make = render!;
+            render = null;
+            return samples = make() ?? [];
+        }
+    }
+
+    /// <summary>Whether the samples exist yet (false until a lazy clip is first used).</summary>
+    public bool IsRendered => samples != null;
+
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
     public override string ToString() => $"AudioClip({Name}, {Length:0.00}s)";

@@ -15,6 +15,7 @@ public sealed class GameHost
         Runtime = runtime;
         this.platform = platform;
         TextMetrics.Measurer = platform.TextMeasurer;
+        Audio.SoundManager.Backend = platform.Audio;
     }
 
     public EngineRuntime Runtime { get; }

@@ -15,6 +15,13 @@ public enum DrawKind : byte
     ClipPop,
 }
 
+/// <summary>How a command mixes with what is under it: normal alpha blending, or light added on top (glows).</summary>
+public enum DrawBlend : byte
+{
+    Normal,
+    Additive,
+}
+
 public enum SpriteDrawMode : byte
 {
     Simple,
@@ -75,6 +82,9 @@ public struct DrawCommand
     public bool Bold;
     public Vector2[]? Points;
     public Color[]? PointColors;
+    /// <summary>Lines: round ends reaching half the thickness past each point.</summary>
+    public bool RoundCaps;
+    public DrawBlend Blend;
 }
 
 /// <summary>The frame's primitives in drawing order.</summary>
@@ -139,12 +149,13 @@ public sealed class DrawList
     }
 
     /// <summary>A stroke between the first two points of <paramref name="ends"/>; the array is kept, not copied, until the list is drawn.</summary>
-    public void Line(in Matrix3x2 m, Vector2[] ends, float thickness, Color color)
+    public void Line(in Matrix3x2 m, Vector2[] ends, float thickness, Color color, bool roundCaps = false)
     {
         ref var c = ref Add(DrawKind.Line, m);
         c.Points = ends;
         c.Radius = thickness;
         c.Color = color;
+        c.RoundCaps = roundCaps;
     }
 
     /// <summary>A convex polygon, filled as a fan from its first point.</summary>

@@ -7,6 +7,9 @@ namespace Wardholds.Engine.Rendering;
 /// <summary>Turns the live scene into the frame's draw list: the world through the camera, then the canvases.</summary>
 public static class FrameRenderer
 {
+    // Reused frame to frame: building a frame allocates nothing once warm.
+    [ThreadStatic] static List<(Renderer r, int rank, int index)>? renderers;
+
     public static void Build(EngineRuntime rt, DrawList list)
     {
         list.Clear();
@@ -14,20 +17,28 @@ public static class FrameRenderer
         if (cam != null)
         {
             list.Background = cam.Background;
-            var renderers = new List<(Renderer r, int index)>();
+            var renderers = FrameRenderer.renderers ??= new();
+            renderers.Clear();
             int idx = 0;
-            foreach (var s in rt.LoadedScenes)
-                foreach (var root in s.Roots)
-                    CollectWorld(root, renderers, ref idx);
+            // The active scene, then the persistent one, as the runtime lists them (indexed: no iterator per frame).
+            var active = rt.Scenes.Active.Roots;
+            for (int i = 0; i < active.Count; i++) CollectWorld(active[i], renderers, ref idx);
+            var persistent = rt.Scenes.Persistent.Roots;
+            for (int i = 0; i < persistent.Count; i++) CollectWorld(persistent[i], renderers, ref idx);
             renderers.Sort(static (a, b) =>
             {
-                int c = SortingLayers.Rank(a.r.SortingLayerName).CompareTo(SortingLayers.Rank(b.r.SortingLayerName));
+                int c = a.rank.CompareTo(b.rank);
                 if (c != 0) return c;
                 c = a.r.SortingOrder.CompareTo(b.r.SortingOrder);
                 return c != 0 ? c : a.index.CompareTo(b.index);
             });
             var w2s = cam.WorldToScreen;
-            foreach (var (r, _) in renderers) r.Emit(list, r.Node.WorldMatrix * w2s);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i].r;
+                r.Emit(list, r.Node.WorldMatrix * w2s);
+            }
+            renderers.Clear();
         }
 
         foreach (var layer in UiTraversal.Collect(rt))
@@ -47,12 +58,14 @@ public static class FrameRenderer
         }
     }
 
-    static void CollectWorld(Node n, List<(Renderer, int)> into, ref int idx)
+    static void CollectWorld(Node n, List<(Renderer, int, int)> into, ref int idx)
     {
         if (!n.ActiveInHierarchy) return;
         if (n.GetComponent<Canvas>() != null) return; // UI draws in its own pass
-        foreach (var c in n.Components)
-            if (c is Renderer r && r.IsActiveAndEnabled) into.Add((r, idx++));
-        foreach (var ch in n.Children) CollectWorld(ch, into, ref idx);
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer r && r.IsActiveAndEnabled) into.Add((r, SortingLayers.Rank(r.SortingLayerName), idx++));
+        var children = n.Children;
+        for (int i = 0; i < children.Count; i++) CollectWorld(children[i], into, ref idx);
     }
 }

@@ -7,19 +7,22 @@ namespace Wardholds.Engine.Rendering;
 public static class SortingLayers
 {
     static readonly List<string> Names = new() { "Default" };
+    // Looked up for every pair the frame's sort compares.
+    static readonly Dictionary<string, int> Ranks = new(StringComparer.Ordinal) { ["Default"] = 0 };
 
+    /// <summary>Adds layers after those already defined, in draw order; a name defined before keeps its place.</summary>
     public static void Define(params string[] namesInDrawOrder)
     {
         foreach (var n in namesInDrawOrder)
-            if (!Names.Contains(n)) Names.Add(n);
+        {
+            if (Ranks.ContainsKey(n)) continue;
+            Ranks[n] = Names.Count;
+            Names.Add(n);
+        }
     }
 
     /// <summary>Draw rank of a layer; unknown names draw with "Default".</summary>
-    public static int Rank(string name)
-    {
-        int i = Names.IndexOf(name);
-        return i < 0 ? 0 : i;
-    }
+    public static int Rank(string name) => name != null && Ranks.TryGetValue(name, out int i) ? i : 0;
 
     public static IReadOnlyList<string> All => Names;
 }

@@ -96,6 +96,30 @@ public sealed class ResourceRegistry
         return null;
     }
 
+    /// <summary>
+    /// Every registered <typeparamref name="T"/> under <paramref name="folder"/> and its sub-folders,
+    /// each made once like <see cref="Load{T}"/>, in path order. Files on disk are not listed; a
+    /// factory that fails or makes nothing is logged and left out; a refused folder yields none.
+    /// </summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
+    {
+        var found = new List<T>();
+        if (!TryKey(folder, out _, out var root)) return found;
+        var prefix = root + "/";
+        var keys = new List<string>();
+        foreach (var key in providers.Keys)
+            if (key.StartsWith(prefix, StringComparison.Ordinal)) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            var list = providers[key];
+            var provider = list.FirstOrDefault(p => p.Type == typeof(T))
+                ?? list.FirstOrDefault(p => typeof(T).IsAssignableFrom(p.Type));
+            if (provider != null && Make<T>(key, key, provider) is { } thing) found.Add(thing);
+        }
+        return found;
+    }
+
     /// <summary>The text of the asset at the path ("ExcelData/UnitTable" reads content/ExcelData/UnitTable.json).</summary>
     public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
 

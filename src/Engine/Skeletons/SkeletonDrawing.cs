@@ -30,6 +30,7 @@ public static class SkeletonDrawing
             var data = slot.Data;
             if ((uint)data.Bone.Index >= (uint)bones.Count) continue;
             var m = Local(data) * BoneMatrix(bones[data.Bone.Index]) * toScreen;
+            int first = list.Count;
             switch (data.Shape)
             {
                 case ShapeKind.Rect: Rect(list, data, m, mul); break;
@@ -37,6 +38,8 @@ public static class SkeletonDrawing
                 case ShapeKind.Polygon: Polygon(list, slot, m, mul); break;
                 case ShapeKind.Line: Line(list, slot, m, mul); break;
             }
+            if (data.Blend != DrawBlend.Normal)
+                for (int c = first; c < list.Count; c++) list[c].Blend = data.Blend;
         }
     }
 
@@ -144,19 +147,22 @@ public static class SkeletonDrawing
         if (d.Points is not { Length: >= 2 } pts || !(d.Thickness > 0)) return;
         if (d.Outline is { } o && d.OutlineWidth > 0)
         {
-            // The outline is a longer, thicker stroke behind: it goes round the ends too.
+            // The outline is a thicker stroke behind that goes round the ends too: round ends
+            // reach round by themselves, square ones need the stroke made longer.
+            float thick = d.Thickness + 2 * d.OutlineWidth;
             var dir = pts[1] - pts[0];
             float len = dir.Length();
-            if (len > 0)
+            if (d.RoundCaps) list.Line(m, pts, thick, Mul(o, k), true);
+            else if (len > 0)
             {
                 var ends = Scratch(ref slot.pointScratch, 2);
                 var ext = dir / len * d.OutlineWidth;
                 ends[0] = pts[0] - ext;
                 ends[1] = pts[1] + ext;
-                list.Line(m, ends, d.Thickness + 2 * d.OutlineWidth, Mul(o, k));
+                list.Line(m, ends, thick, Mul(o, k));
             }
         }
-        list.Line(m, pts, d.Thickness, Mul(d.Fill, k));
+        list.Line(m, pts, d.Thickness, Mul(d.Fill, k), d.RoundCaps);
     }
 
     static T[] Scratch<T>(ref T[]? buffer, int length)

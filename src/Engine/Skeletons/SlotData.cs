@@ -53,6 +53,12 @@ public sealed class SlotData
     /// <summary>Line thickness.</summary>
     public float Thickness = 2f;
 
+    /// <summary>A line ends in half circles (limbs, staffs, strings) instead of square cuts.</summary>
+    public bool RoundCaps;
+
+    /// <summary>Additive adds the shape's light to what is under it: glows, flashes, sparks.</summary>
+    public DrawBlend Blend;
+
     /// <summary>Shown in the setup pose.</summary>
     public bool Visible = true;
 

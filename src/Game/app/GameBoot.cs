@@ -4,6 +4,7 @@ using Wardholds.Engine;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Localization;
+using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.Util;
@@ -27,6 +28,17 @@ public sealed class GameBoot : IDisposable
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>
+    /// Sorting layers far to near: the maps' six (Env_Layer1 the farthest) behind everything, then the
+    /// lane rows from the farthest, row 8 ("Unit_Layer9", where the towers stand), to the nearest,
+    /// row 0 ("Unit_Layer1", the boss, turrets and item effects), which draws in front.
+    /// </summary>
+    public static readonly string[] SortingLayerOrder =
+    [
+        .. Enumerable.Range((int)Enums.Layer.Env_Layer1, 6).Select(v => ((Enums.Layer)v).ToString()),
+        .. Enumerable.Range((int)Enums.Layer.Unit_Layer1, 9).Reverse().Select(v => ((Enums.Layer)v).ToString()),
+    ];
+
     public ProjectContext Project { get; }
 
     /// <exception cref="DesignDataException">The shipped tables or criteria settings are broken.</exception>
@@ -38,6 +50,7 @@ public sealed class GameBoot : IDisposable
         Log.Debug("settings: " + PlayerPrefs.Store.FilePath);
         ResourceRegistry.Current = new ResourceRegistry();
         RandomSource.Shared = options.Seed is int seed ? new RandomSource(seed) : new RandomSource();
+        SortingLayers.Define(SortingLayerOrder);
         LocalizationManager.Current.Load(TermsTable.Load());
 
         // Bad tables would crash a rule somewhere in play; refuse them here with a message that names the cell.
@@ -46,6 +59,7 @@ public sealed class GameBoot : IDisposable
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
         Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
+        Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())

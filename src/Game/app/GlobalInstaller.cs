@@ -23,9 +23,10 @@ public sealed class GlobalInstaller : Installer
         SignalBusInstaller.Install(Container);
         Container.BindInterfacesAndSelfTo<ApplicationContext>().FromNewComponentOnNewGameObject("ApplicationContext").AsSingle().NonLazy();
         Container.Bind<CriteriaService>().AsSingle().NonLazy();
-        // The audio service and the asset locator join here with the sound and art.
+        Container.BindInterfacesAndSelfTo<AudioService>().AsSingle().NonLazy();
         Container.Bind<AdvertisService>().AsSingle();
         Container.Bind<AnalyticsService>().AsSingle().NonLazy();
+        Container.Bind<AssetService>().FromNewComponentOnNewGameObject("AssetService").AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<UserService>().AsSingle().NonLazy();
         Container.BindFactory<User, User.Factory>();
         Container.Bind<GameService>().AsSingle().NonLazy();

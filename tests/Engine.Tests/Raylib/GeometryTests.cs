@@ -104,6 +104,26 @@ public class ShapeTessellatorTests
         Assert.Equal(100 * thickness, Coverage(mb), 100 * thickness * 0.05f + 1f);
     }
 
+    [Theory]
+    [InlineData(100f, 6f)]
+    [InlineData(0f, 6f)] // no length: a dot
+    public void Round_caps_add_half_a_circle_past_each_end(float length, float thickness)
+    {
+        float r = thickness / 2;
+        shapes.Line(mb, new Vector2(10, 10), new Vector2(10 + length, 10), thickness, Color.White, 1f, roundCaps: true);
+        Assert.Equal(length * thickness + MathF.PI * r * r, Coverage(mb), (length * thickness + MathF.PI * r * r) * 0.03f);
+        float minX = float.MaxValue, maxX = float.MinValue;
+        foreach (var v in mb.Vertices)
+        {
+            if (v.Color.A == 0) continue;
+            minX = MathF.Min(minX, v.Position.X);
+            maxX = MathF.Max(maxX, v.Position.X);
+        }
+        // Within the soft pixel and the arc's facets.
+        Assert.Equal(10 - r, minX, 1f);
+        Assert.Equal(10 + length + r, maxX, 1f);
+    }
+
     [Fact]
     public void Degenerate_shapes_draw_nothing()
     {

@@ -132,6 +132,28 @@ public class ResourceRegistryTests : IDisposable
     }
 
     [Fact]
+    public void LoadAll_makes_every_thing_of_a_type_under_a_folder_once_in_path_order()
+    {
+        int made = 0;
+        registry.Register("Sound/UI/b", () => new Sprite("b " + ++made));
+        registry.Register("Sound/UI/Sub/a", () => new Sprite("sub/a"));
+        registry.Register("Sound/UI/a", () => new Sprite("a"));
+        registry.Register("Sound/UI/a", () => new Sound()); // another type at the same path is not listed
+        registry.Register("Sound/UIX/c", () => new Sprite("a sibling folder, not a sub-folder"));
+        registry.Register("Sound/UI/none", () => (Sprite)null!);
+
+        var first = registry.LoadAll<Sprite>("sound/ui/");
+        Assert.Equal(["a", "b 1", "sub/a"], first.Select(s => s.Name));
+        Assert.Same(first[1], registry.Load<Sprite>("Sound/UI/b"));
+        Assert.Same(first[1], registry.LoadAll<Sprite>("Sound/UI")[1]);
+        Assert.Equal(1, made);
+        Assert.True(Log.Contains("factory made nothing"));
+
+        Assert.Empty(registry.LoadAll<Sprite>("Sound/Nothing"));
+        Assert.Empty(registry.LoadAll<Sprite>("../Sound"));
+    }
+
+    [Fact]
     public void Links_are_followed_only_inside_the_root()
     {
         File.CreateSymbolicLink(Path.Combine(root, "ExcelData", "Leak.json"), dir.File("secret.json"));

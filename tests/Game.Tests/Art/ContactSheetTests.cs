@@ -93,6 +93,43 @@ public class ContactSheetTests(ITestOutputHelper output)
         if (RequireEveryRigDressed) Assert.Empty(undressed);
     }
 
+    /// <summary>Every projectile, hit, explosion, item, aura and boss-skill rig, and the turret, at the start, middle and end of its play.</summary>
+    [ContactSheetFact]
+    public void EveryEffectIsDrawnThroughItsPlay()
+    {
+        var tables = DesignTables.Load();
+        var registry = new ResourceRegistry();
+        RigCatalog.Register(registry, tables);
+        var paths = tables.UnitTable.dataArray.Select(r => r.Projectile).Where(p => p.Length > 0).Append("Turret_ball")
+            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).Select(RigCatalog.ProjectilePath)
+            .Concat(new[] { "Ef/Attack/Default01", "Ef/Attack/Default02", "Ef/Attack/Default03", "Ef/Attack/Cannon_Bomb", "Ef/Ef_Bomb",
+                     "UI/CannonRange", "BattleItem-invincibility", "BattleItem-Meteor", "BattleItem-tornado", "NamedAttack", "NamedDefence" }
+                .Select(n => "Rigs/" + n + RigCatalog.Suffix))
+            .Concat(RigCatalog.BossSkillEffects.Select(n => "Rigs/Boss/BossSkill/" + n + RigCatalog.Suffix))
+            .ToList();
+        var cells = new List<ContactCell>();
+        foreach (var path in paths)
+        {
+            var rig = registry.Load<SkeletonData>(path);
+            Assert.True(rig != null, "no rig at " + path);
+            var play = rig.FindAnimation("play_1");
+            Assert.True(play != null, rig!.Name + " has no play_1");
+            var name = rig.Name.Split('/')[^1];
+            foreach (var (at, what) in new[] { (0f, "start"), (0.5f, "mid"), (1f, "end") })
+                cells.Add(ContactCell.Pose(rig, play.Name, play.Duration * at, $"{name} {what}"));
+        }
+        var turret = registry.Load<SkeletonData>("Rigs/Turret" + RigCatalog.Suffix)!;
+        cells.AddRange(Poses(turret, "turret"));
+
+        var sheet = Render(Path.Combine(Dir, "effects.png"), cells, 9, 150);
+        output.WriteLine($"{sheet.Path}: {sheet.Width}x{sheet.Height}, {cells.Count} cells");
+        var undressed = sheet.Cells.Where(c => c.Cell.Rig!.Slots.Count == 0).Select(c => c.Cell.Label).ToList();
+        foreach (var cell in sheet.Cells.Where(c => c.Cell.Rig!.Slots.Count > 0))
+            Assert.True(cell.InkPixels > 20, $"'{cell.Cell.Label}' draws nothing ({cell.InkPixels} pixels)");
+        if (undressed.Count > 0) output.WriteLine($"effects with no slots yet ({undressed.Count}): " + string.Join(", ", undressed.Take(12)));
+        if (RequireEveryRigDressed) Assert.Empty(undressed);
+    }
+
     static bool Matches(Enums.UnitType t, UnitTypeFilter f) => f switch
     {
         UnitTypeFilter.Hero => t == Enums.UnitType.Hero,

@@ -1,7 +1,8 @@
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Skeletons;
-using Wardholds.Engine.UI;
+using System.Numerics;
+using Wardholds.Engine.Tweening;
 
 namespace Content.Battle;
 
@@ -41,12 +42,25 @@ public static class BattleTemplates
         return n;
     }
 
+    // A number drawn in the world that pops in and rises; the view restarts both tweens on each use.
     static Node BuildNumber(string name, float size)
     {
         var n = Node.CreateDetached(name);
         var child = new Node("Text", n);
-        var text = child.AddComponent<Text>();
+        var text = child.AddComponent<GameAI.View.NumberText>();
         text.FontSize = size;
+        var pop = child.AddComponent<TweenScale>();
+        pop.From = new Vector2(0.3f);
+        pop.To = Vector2.One;
+        pop.Duration = 0.25f;
+        pop.Ease = Ease.OutBack;
+        pop.PlayOnEnable = false;
+        var rise = child.AddComponent<TweenPosition>();
+        rise.From = Vector2.Zero;
+        rise.To = new Vector2(0, 60);
+        rise.Duration = 0.9f;
+        rise.Ease = Ease.OutCubic;
+        rise.PlayOnEnable = false;
         return n;
     }
 }

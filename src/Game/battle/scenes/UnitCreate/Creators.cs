@@ -33,7 +33,7 @@ public abstract class SidedCreator : UnitCreator
 
     protected static FixVector At(FixedPoint x, FixedPoint y) => new(x, y, (FixedPoint)BlackBoard.ZOrder);
 
-    protected static SkeletonData? Rig(string path) => Resources.Load<SkeletonData>(path);
+    protected static SkeletonData? Rig(string path) => Utils.Cache.VResources.Load<SkeletonData>(path);
 
     protected static Vector3 ViewPosition(Boid boid) => (Vector3)boid.Position.CurrPos;
 

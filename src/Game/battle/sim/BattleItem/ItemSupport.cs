@@ -73,7 +73,8 @@ internal sealed class HeroShield
             }
             var anim = view.GetSkeletonAnimation();
             var efx = pool.Spawn(hero, data, (Vector3)hero.Position.CurrPos, anim?.SortingLayerName ?? "Default", (anim?.SortingOrder ?? 0) + 1);
-            efx.Node.SetParent(view.Node, worldPositionStays: true);
+            // Carried, so a hero that leaves the world hands its shield back to the pool with its view.
+            view.Carry(efx, pool);
             shield.shielded.Add((hero, efx));
         }
         return shield;
@@ -84,9 +85,9 @@ internal sealed class HeroShield
         foreach (var (hero, efx) in shielded)
         {
             hero.Barrier.active = false;
-            if (efx == null || efx.Node.IsDestroyed) continue;
-            efx.Node.SetParent(battle, worldPositionStays: true);
-            pool.Despawn(efx);
+            // Gone back already with a fallen hero's view, and perhaps reused since: not ours to despawn.
+            if (efx == null || efx.Node.IsDestroyed || efx.GetBoid() != hero || efx.Carrier is not { } carrier) continue;
+            carrier.Release(efx);
         }
         shielded.Clear();
     }

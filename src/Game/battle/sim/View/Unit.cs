@@ -20,8 +20,14 @@ public abstract class Unit : Component, IDespawnable
     protected SkeletonAnimation? _skeletonAnimation;
     public Vector3 ZOrder = new(0, 0, 254.3f);
 
+    // Pooled effects hung on this view (a shield that follows its hero); they leave with it.
+    List<(LoopEfx Efx, LoopEfx.Pool Pool)>? carried;
+
     /// <summary>True while a camera sees the view; headless there is no camera to hide it from.</summary>
     public bool CameraRender { get; set; } = true;
+
+    /// <summary>The view this one is hung on by <see cref="Carry"/>, or none.</summary>
+    public Unit? Carrier { get; private set; }
 
     public virtual void SetCurrHp(float v) { }
 
@@ -41,6 +47,7 @@ public abstract class Unit : Component, IDespawnable
             state.Event -= StateOnEvent;
             state.Event += StateOnEvent;
         }
+        // Set both ways: a view that showed an enemy last time must face right again.
         if (_skeletonAnimation.Skeleton is { } sk)
             sk.ScaleX = boid is { Tag: Enums.Tag.Right } ? -1f : 1f;
     }
@@ -86,8 +93,69 @@ public abstract class Unit : Component, IDespawnable
         if (sortingOrder is int o) _skeletonAnimation.SortingOrder = o;
     }
 
+    /// <summary>
+    /// Hangs a pooled effect on this view so it follows it. When this view goes back to its pool the
+    /// effect is taken off and returned to <paramref name="pool"/> first, so the next entity this view
+    /// shows never wears it.
+    /// </summary>
+    public void Carry(LoopEfx efx, LoopEfx.Pool pool)
+    {
+        ArgumentNullException.ThrowIfNull(efx);
+        ArgumentNullException.ThrowIfNull(pool);
+        if (efx.Carrier == this) return;
+        efx.Carrier?.Forget(efx);
+        efx.Node.SetParent(Node, worldPositionStays: true);
+        (carried ??= new()).Add((efx, pool));
+        efx.Carrier = this;
+    }
+
+    /// <summary>Takes a carried effect off and returns it to its pool; false when this view does not carry it (any more).</summary>
+    public bool Release(LoopEfx efx)
+    {
+        int i = IndexOfCarried(efx);
+        if (i < 0) return false;
+        var pool = carried![i].Pool;
+        carried.RemoveAt(i);
+        efx.Carrier = null;
+        pool.Despawn(efx);
+        return true;
+    }
+
+    /// <summary>Effects hung on this view now.</summary>
+    public int CarriedCount => carried?.Count ?? 0;
+
+    void Forget(Unit efx)
+    {
+        int i = efx is LoopEfx l ? IndexOfCarried(l) : -1;
+        if (i >= 0) carried!.RemoveAt(i);
+    }
+
+    int IndexOfCarried(LoopEfx efx)
+    {
+        if (carried == null) return -1;
+        for (int i = 0; i < carried.Count; i++)
+            if (ReferenceEquals(carried[i].Efx, efx)) return i;
+        return -1;
+    }
+
     public virtual void OnDispose()
     {
         _skeletonAnimation?.AnimationState?.ClearTracks();
+        // Despawned by its own pool while hung on another view: that view lets go of it.
+        if (Carrier != null)
+        {
+            Carrier.Forget(this);
+            Carrier = null;
+        }
+        if (carried is { Count: > 0 })
+        {
+            for (int i = carried.Count - 1; i >= 0; i--)
+            {
+                var (efx, pool) = carried[i];
+                carried.RemoveAt(i);
+                efx.Carrier = null;
+                if (!efx.Node.IsDestroyed) pool.Despawn(efx);
+            }
+        }
     }
 }
