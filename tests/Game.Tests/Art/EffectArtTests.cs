@@ -142,7 +142,7 @@ public class EffectArtTests(ITestOutputHelper output)
             foreach (var f in along)
                 cells.Add(ContactCell.Pose(rig, animation, f * length, $"{folder.Split('/')[^1]} {animation} {f * length:0.00}") with { Zoom = zoom });
         }
-        var sheet = ContactSheet.Render(Path.Combine(dir, "effects.png"), cells, along.Length * 2, 170);
+        var sheet = ContactSheet.Render(Path.Combine(dir, "effects-along.png"), cells, along.Length * 2, 170);
         output.WriteLine($"{sheet.Path}: {sheet.Width}x{sheet.Height}");
         // Every effect shows something half-way through.
         foreach (var cell in sheet.Cells.Where((_, i) => i % along.Length == 2))

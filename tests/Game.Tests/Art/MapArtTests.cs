@@ -3,13 +3,16 @@ using Content.Maps;
 using Data;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Raylib;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
+using Wardholds.Game.Tests.Smoke;
+using Xunit.Abstractions;
 
 namespace Wardholds.Game.Tests.Art;
 
 /// <summary>The battle maps: one per map the stages name, drawn on the map layers, with parallax.</summary>
-public class MapArtTests
+public class MapArtTests(ITestOutputHelper output)
 {
     static readonly string[] EnvLayers = ["Env_Layer1", "Env_Layer2", "Env_Layer3", "Env_Layer4", "Env_Layer5", "Env_Layer6"];
 
@@ -54,30 +57,24 @@ public class MapArtTests
     {
         using var host = new HeadlessHost();
         var map = Node.Instantiate(MapArt.Build("forest_1"));
+        // No camera marked as the main one: the layers follow the one the frame is drawn through.
+        Camera2D.Main = null;
         var cam = new Node("camera").AddComponent<Camera2D>();
         cam.OrthographicSize = 360;
-        Camera2D.Main = cam;
-        try
-        {
-            var layers = map.GetComponentsInChildren<ShapeLayer>(true);
-            float ScreenX(ShapeLayer l) => cam.WorldToScreenPoint(l.Node.Position).X;
+        var layers = map.GetComponentsInChildren<ShapeLayer>(true);
+        float ScreenX(ShapeLayer l) => cam.WorldToScreenPoint(l.Node.Position).X;
 
-            host.RunFrame();
-            var before = layers.Select(ScreenX).ToArray();
-            cam.Node.LocalPosition = new Vector2(500, 0);
-            host.RunFrame();
-            var moved = layers.Select((l, i) => MathF.Abs(ScreenX(l) - before[i])).ToArray();
+        host.RunFrame();
+        var before = layers.Select(ScreenX).ToArray();
+        cam.Node.LocalPosition = new Vector2(500, 0);
+        host.RunFrame();
+        var moved = layers.Select((l, i) => MathF.Abs(ScreenX(l) - before[i])).ToArray();
 
-            // The sky hardly moves, the ground moves with the world, the foreground runs past it.
-            Assert.InRange(moved[0], 0f, 40f);
-            Assert.Equal(500f, moved[layers.FindIndex(l => l.SortingLayerName == "Env_Layer5")], 0.01f);
-            Assert.True(moved[^1] > 500f);
-            for (int i = 1; i < moved.Length; i++) Assert.True(moved[i] > moved[i - 1], $"{layers[i].Node.Name} moves {moved[i]}, {layers[i - 1].Node.Name} {moved[i - 1]}");
-        }
-        finally
-        {
-            Camera2D.Main = null;
-        }
+        // The sky hardly moves, the ground moves with the world, the foreground runs past it.
+        Assert.InRange(moved[0], 0f, 40f);
+        Assert.Equal(500f, moved[layers.FindIndex(l => l.SortingLayerName == "Env_Layer5")], 0.01f);
+        Assert.True(moved[^1] > 500f);
+        for (int i = 1; i < moved.Length; i++) Assert.True(moved[i] > moved[i - 1], $"{layers[i].Node.Name} moves {moved[i]}, {layers[i - 1].Node.Name} {moved[i - 1]}");
     }
 
     [Fact]
@@ -104,5 +101,47 @@ public class MapArtTests
         // A shape half over the screen's edge is drawn.
         Assert.Equal(1, Drawn(-3000 + 650));
         Assert.Equal(0, Drawn(-3000 + 700));
+    }
+
+    [ContactSheetFact]
+    public void EveryMapIsPaintedAsTheBattleCameraSeesIt()
+    {
+        ContactSheetDisplay.Ensure();
+        var dir = Path.Combine(AppContext.BaseDirectory, "contact", "maps");
+        var registry = new ResourceRegistry();
+        var tables = DesignTables.Load(registry);
+        foreach (var name in MapTemplates.MapNames(tables))
+        {
+            using var host = new HeadlessHost();
+            SortingLayers.Define(Wardholds.GameBoot.SortingLayerOrder);
+            Node.Instantiate(MapArt.Build(name));
+            var cam = new Node("camera").AddComponent<Camera2D>();
+            cam.OrthographicSize = 360;
+            Camera2D.Main = cam;
+            try
+            {
+                // Mid-field, and at the far end of the largest field, where the towers stand.
+                foreach (float x in new[] { 0f, 960f })
+                {
+                    cam.Node.LocalPosition = new Vector2(x, 0);
+                    host.RunFrame();
+                    var list = new DrawList();
+                    FrameRenderer.Build(host.Runtime, list);
+                    var path = ContactSheet.RenderFrame(Path.Combine(dir, $"{name}_{x}.png"), list);
+                    output.WriteLine(path);
+
+                    // Sky above, ground below, the lane between: three different colours down the middle.
+                    var pic = PngReader.Read(path);
+                    var sky = pic.At(640, 20);
+                    var lane = pic.At(640, 360 + 180);
+                    var front = pic.At(640, 710);
+                    Assert.True(sky != lane && lane != front, $"{name} at {x}: {sky} {lane} {front}");
+                }
+            }
+            finally
+            {
+                Camera2D.Main = null;
+            }
+        }
     }
 }

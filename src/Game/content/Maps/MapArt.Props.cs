@@ -93,7 +93,7 @@ public static partial class MapArt
 
     static void Mushroom(MapCanvas c, float x, float y, float h, Color cap, Color stem, Color rim, Color? glow = null)
     {
-        if (glow is { } g) c.Circle(x, y + h * 0.8f, h * 0.9f, A(g, 0.18f));
+        if (glow is { } g) c.GlowCircle(x, y + h * 0.8f, h * 0.9f, A(g, 0.22f));
         c.Rect(x - h * 0.12f, y - 2, x + h * 0.12f, y + h * 0.75f, stem, Dark(stem, 0.15f), h * 0.08f, rim, 2f);
         c.Poly([V(x - h * 0.5f, y + h * 0.62f), V(x - h * 0.38f, y + h * 0.92f), V(x, y + h * 1.05f), V(x + h * 0.38f, y + h * 0.92f), V(x + h * 0.5f, y + h * 0.62f)],
             cap, [Dark(cap, 0.15f), cap, Light(cap, 0.25f), cap, Dark(cap, 0.15f)], rim, 2f);

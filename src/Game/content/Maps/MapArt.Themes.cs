@@ -293,12 +293,21 @@ public static partial class MapArt
         var mud = night ? H("#39432e") : H("#5a6a3a");
         Field(p, Mix(mud, horizon, 0.3f), Dark(mud, 0.2f), night ? H("#6a5a48") : H("#8a7250"), night ? H("#74644e") : H("#9a8058"),
             H("#3a2a1e"), H("#4a3a28"));
-        // Boards laid across the path.
-        for (float x = Left; x < Right; x += p.Range(40, 70))
+        // Puddles on the muddy track, and old boards thrown down to cross them.
+        var plank = night ? H("#7a6650") : H("#a8875e");
+        var gap = H("#3a2a1e");
+        for (float x = Left; x < Right; x += p.Range(110, 200))
         {
-            float w = p.Range(16, 24), lean = p.Range(-6, 6);
-            p.Ground.Poly([V(x, LaneBottom + 10), V(x + lean, LaneTop - 8), V(x + lean + w, LaneTop - 8), V(x + w, LaneBottom + 10)],
-                A(night ? H("#7a6850") : H("#a08460"), 0.55f), null, A(H("#3a2a1e"), 0.6f), 2f);
+            float y = p.Range(LaneBottom + 30, LaneTop - 40), w = p.Range(60, 110);
+            p.Ground.Ellipse(x, y, w, w * 0.22f, night ? H("#22303a") : H("#3f5664"), A(Dark(mud, 0.3f), 0.9f), 2.5f);
+            p.Ground.Ellipse(x - w * 0.15f, y + w * 0.03f, w * 0.35f, w * 0.05f, A(Color.White, 0.25f));
+            if (p.Next() < 0.6f)
+            {
+                float bx = x + p.Range(-20, 20), by = y + p.Range(-6, 6), bw = p.Range(60, 90), tilt = p.Range(-6, 6);
+                p.Ground.Poly([V(bx - bw / 2, by - 7 + tilt * 0.3f), V(bx - bw / 2, by + 7 + tilt * 0.3f), V(bx + bw / 2, by + 7 - tilt * 0.3f), V(bx + bw / 2, by - 7 - tilt * 0.3f)],
+                    plank, [Dark(plank, 0.15f), Light(plank, 0.1f), Light(plank, 0.1f), Dark(plank, 0.15f)], gap, 2.5f);
+                p.Ground.Line(V(bx - bw * 0.35f, by), V(bx + bw * 0.3f, by - 1), 1.5f, A(Dark(plank, 0.3f), 0.8f));
+            }
         }
         Verges(p, 120, (c, x, y, back) =>
         {
@@ -316,7 +325,7 @@ public static partial class MapArt
             {
                 // Fireflies over the water.
                 float x = p.Range(Left, Right), y = p.Range(-60, 120);
-                p.Near.Circle(x, y, 7, H("#d8ff6a").WithAlpha(0.2f));
+                p.Near.GlowCircle(x, y, 8, H("#d8ff6a").WithAlpha(0.25f));
                 p.Near.Circle(x, y, 2.4f, H("#f4ffb0"));
             }
         FrontRow(p, (c, x, y) =>
@@ -344,7 +353,7 @@ public static partial class MapArt
         p.Far.Poly([V(vx + crater * 0.1f, vy + vh), V(vx + crater / 2, vy + vh), V(vx + vw / 2, vy), V(vx + vw * 0.12f, vy)], A(Color.Black, 0.15f));
         var lava = H("#ff8a2a");
         var hot = H("#ffd45a");
-        for (int i = 0; i < 4; i++) p.Far.Circle(vx, vy + vh + 10, crater * (0.6f + i * 0.35f), A(lava, 0.12f));
+        for (int i = 0; i < 4; i++) p.Far.GlowCircle(vx, vy + vh + 10, crater * (0.6f + i * 0.4f), A(lava, 0.1f));
         p.Far.Ellipse(vx, vy + vh, crater, 22, hot, lava, 4f);
         // Lava running down the slopes.
         foreach (var side in new[] { -1f, 1f, -0.45f })
@@ -434,7 +443,7 @@ public static partial class MapArt
             if (p.Next() < 0.5f) Rock(c, x, y, p.Range(14, 30), p.Range(8, 18), Light(ash, 0.05f), ink);
             else
             {
-                c.Circle(x, y + 6, 6, A(lava, 0.25f));
+                c.GlowCircle(x, y + 6, 7, A(lava, 0.35f));
                 c.Circle(x, y + 6, 2.5f, hot);
             }
         });

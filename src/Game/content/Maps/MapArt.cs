@@ -119,7 +119,7 @@ public static partial class MapArt
     /// <summary>A sun or moon with soft rings of light round it.</summary>
     static void Sun(Paint p, float x, float y, float r, Color disc, Color glow, bool moon = false)
     {
-        for (int i = 4; i >= 1; i--) p.Sky.Circle(x, y, r * (1 + i * 0.55f), A(glow, 0.07f + 0.03f * (4 - i)));
+        for (int i = 4; i >= 1; i--) p.Sky.GlowCircle(x, y, r * (1 + i * 0.55f), A(glow, 0.05f + 0.02f * (4 - i)));
         p.Sky.Circle(x, y, r, disc, Light(disc, 0.5f), 3f);
         if (!moon) return;
         // Craters.

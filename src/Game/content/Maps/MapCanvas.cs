@@ -11,6 +11,18 @@ public sealed class MapCanvas
 
     public int Count => shapes.Count;
 
+    /// <summary>Makes the shape added last add its light to what lies under it (suns, lava, glowing things).</summary>
+    public void Glow()
+    {
+        if (shapes.Count > 0) shapes[^1] = shapes[^1] with { Glow = true };
+    }
+
+    public void GlowCircle(float cx, float cy, float r, Color light)
+    {
+        Circle(cx, cy, r, light);
+        Glow();
+    }
+
     public MapShape[] ToArray() => shapes.ToArray();
 
     /// <summary>A box from (x0, y0) to (x1, y1), its colour going from <paramref name="top"/> to <paramref name="bottom"/>.</summary>

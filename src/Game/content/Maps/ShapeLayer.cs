@@ -24,7 +24,8 @@ public readonly record struct MapShape(
     Vector2[]? Points,
     Color[]? Colors,
     float MinX,
-    float MaxX);
+    float MaxX,
+    bool Glow = false);
 
 /// <summary>
 /// A map layer's shapes, built once and shared by every copy of the map; only those over the screen
@@ -60,6 +61,7 @@ public sealed class ShapeLayer : Renderer
                     list.Line(toScreen, s.Points![0], s.Points[1], s.Radius, fill);
                     break;
             }
+            if (s.Glow) list[list.Count - 1].Blend = DrawBlend.Additive;
         }
     }
 }

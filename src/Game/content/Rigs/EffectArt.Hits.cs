@@ -56,7 +56,7 @@ public static partial class EffectArt
     {
         float L = fx.Len;
         var flash = fx.Bone("flash");
-        var glow = fx.Circle(flash, 0, 0, 16, A(Hot, 0.9f));
+        var glow = Fx.Glow(fx.Poly(flash, Star(26, 8, 6), A(Hot, 0.9f)));
         fx.Scale(flash, K(0, 0.2f), K(L * 0.2f, 1.2f, Ease.OutQuad), K(L, 0.4f, Ease.InQuad));
         fx.Fade(glow, FadeOut(fx, 0.25f));
 

@@ -50,7 +50,7 @@ public static partial class EffectArt
         {
             float t1 = at[i], t0 = t1 - flight;
             var rock = fx.Bone($"meteor{i}", x: land[i] - fall.X, y: -fall.Y, rotation: angle, scale: 1.6f - 0.15f * (i % 2));
-            fx.Circle(rock, 0, 0, 21, A(Yellow, 0.55f));
+            Fx.Glow(fx.Circle(rock, 0, 0, 24, A(Orange, 0.55f)));
             fx.Poly(rock, [V(-2, 19), V(-130, 0), V(-2, -19)], Red, colors: [Red, A(Red, 0f), Red]);
             fx.Poly(rock, [V(0, 12), V(-90, 0), V(0, -12)], Orange, colors: [Orange, A(Orange, 0f), Orange]);
             fx.Poly(rock, [V(0, 6), V(-50, 0), V(0, -6)], Yellow, colors: [Yellow, A(Yellow, 0f), Yellow]);

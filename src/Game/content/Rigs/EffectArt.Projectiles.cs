@@ -61,7 +61,7 @@ public static partial class EffectArt
     static void Fireball(Fx fx)
     {
         var glow = fx.Bone("glow");
-        fx.Circle(glow, 0, 0, 20, A(Yellow, 0.55f));
+        Fx.Glow(fx.Circle(glow, 0, 0, 22, A(Orange, 0.28f)));
         fx.Scale(glow, fx.Pulse(0.9f, 1.15f, 2));
 
         var trail = fx.Bone("trail", x: 2);
@@ -84,7 +84,7 @@ public static partial class EffectArt
     static void FrostShard(Fx fx)
     {
         var glow = fx.Bone("glow");
-        fx.Ellipse(glow, 2, 0, 40, 22, A(Ice, 0.5f));
+        Fx.Glow(fx.Ellipse(glow, 2, 0, 42, 24, A(Frost, 0.22f)));
         fx.Scale(glow, fx.Pulse(0.9f, 1.1f));
         Streak(fx, 40, 4, A(Ice, 0.7f), from: -12);
 
@@ -113,8 +113,8 @@ public static partial class EffectArt
     static void Spark(Fx fx)
     {
         var glow = fx.Bone("glow");
-        fx.Circle(glow, 0, 0, 19, A(Yellow, 0.45f));
-        fx.Circle(glow, 0, 0, 13, A(Hot, 0.6f));
+        Fx.Glow(fx.Circle(glow, 0, 0, 22, A(Yellow, 0.22f)));
+        Fx.Glow(fx.Circle(glow, 0, 0, 13, A(Hot, 0.3f)));
         fx.Scale(glow, fx.Pulse(0.85f, 1.2f, 2));
 
         for (int i = 0; i < 4; i++)
@@ -137,18 +137,19 @@ public static partial class EffectArt
     static void Shadow(Fx fx)
     {
         var glow = fx.Bone("glow");
-        fx.Ellipse(glow, 2, 0, 44, 20, A(Violet, 0.5f));
+        Fx.Glow(fx.Ellipse(glow, 2, 0, 46, 22, A(Violet, 0.3f)));
         fx.Scale(glow, fx.Pulse(0.9f, 1.15f));
 
-        // Wisps of dark smoke curling off behind: flame-like tongues pointing back.
-        for (int i = 0; i < 4; i++)
+        // Wisps of dark smoke curling off behind.
+        for (int i = 0; i < 5; i++)
         {
-            float phase = i / 4f;
-            var wisp = fx.Bone($"wisp{i}", x: -4, y: (i % 2 == 0 ? 2.5f : -2.5f));
-            fx.Poly(wisp, Tongue(5, 22, i % 2 == 0 ? 4 : -4), A(Color.Hex("#5a2a8c"), 0.85f), A(Lilac, 0.7f), 1.2f, rotation: 90);
-            fx.Key(wisp, TimelineProperty.TranslateX, fx.Cycle(phase, (0, 0), (1, -30)));
+            float phase = i / 5f;
+            var wisp = fx.Bone($"wisp{i}", x: -6, y: (i % 2 == 0 ? 2 : -2));
+            fx.Ellipse(wisp, 0, 0, 18, 7, A(Color.Hex("#4a2378"), 0.8f));
+            fx.Ellipse(wisp, 1, 0.5f, 9, 3, A(Lilac, 0.5f));
+            fx.Key(wisp, TimelineProperty.TranslateX, fx.Cycle(phase, (0, 0), (1, -34)));
             fx.Key(wisp, TimelineProperty.TranslateY, fx.Cycle(phase, (0, 0), (0.5f, i % 2 == 0 ? 4 : -4), (1, 0)));
-            fx.Scale(wisp, fx.Cycle(phase, (0, 0.5f), (0.3f, 1f), (1, 0f)));
+            fx.Scale(wisp, fx.Cycle(phase, (0, 0.6f), (0.3f, 1f), (1, 0f)));
         }
 
         var b = fx.Body;
@@ -189,7 +190,7 @@ public static partial class EffectArt
     {
         Streak(fx, 28, 5, A(Orange, 0.6f), from: -4);
         var glow = fx.Bone("glow");
-        fx.Circle(glow, 0, 0, 11, A(Yellow, 0.55f));
+        Fx.Glow(fx.Circle(glow, 0, 0, 13, A(Orange, 0.3f)));
         fx.Scale(glow, fx.Pulse(0.85f, 1.2f, 2));
         var b = fx.Body;
         fx.Circle(b, 0, 0, 8, Color.Hex("#ffb347"), Color.Hex("#7a3a0c"), 2f);

@@ -269,6 +269,13 @@ public static partial class EffectArt
             Poly(b, Star(outer, inner, n, start), fill, x: x, y: y);
         }
 
+        /// <summary>Makes a slot add its light to what lies under it: glows and flashes.</summary>
+        public static SlotData Glow(SlotData s)
+        {
+            s.Blend = DrawBlend.Additive;
+            return s;
+        }
+
         public void Key(BoneData b, TimelineProperty p, params Keyframe[] keys) => Play.AddTimeline(b, p, keys);
 
         public void Scale(BoneData b, params Keyframe[] keys)
