@@ -61,6 +61,7 @@ public sealed class GameBoot : IDisposable
         Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {

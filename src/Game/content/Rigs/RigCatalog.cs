@@ -36,6 +36,9 @@ public static class RigCatalog
         }
 
         var units = tables.Get<UnitTable>().dataArray;
+        // A hero's colours come from its stats row's attribute.
+        var attributes = new Dictionary<string, Enums.Attribute>(StringComparer.Ordinal);
+        foreach (var stat in tables.Get<UnitsStatTable>().dataArray) attributes.TryAdd(stat.Uid, stat.ATTRIBUTE);
         foreach (var row in units)
         {
             var r = row;
@@ -43,7 +46,7 @@ public static class RigCatalog
             {
                 Enums.UnitType.Tower => () => RigBuilder.Tower(r),
                 Enums.UnitType.Boss => () => RigBuilder.Boss(r, BossSkillNames(r.Uid)),
-                _ => () => RigBuilder.Hero(r),
+                _ => () => RigBuilder.Hero(r, attributes.GetValueOrDefault(r.Uid)),
             };
             Add(PathOf(r), make);
             if (!string.IsNullOrEmpty(r.Projectile))
