@@ -34,7 +34,7 @@ public class EffectArtTests(ITestOutputHelper output)
     {
         var d = slot.Data;
         var m = SkeletonDrawing.BoneMatrix(s.Bones[d.Bone.Index]);
-        if (!slot.Visible || slot.Color.A == 0 || MathF.Abs(m.GetDeterminant()) < 1e-4f) return [];
+        if (!slot.Visible || slot.Color.A == 0 || MathF.Abs(m.GetDeterminant()) < 1e-3f) return [];
         var turn = Matrix3x2.CreateRotation(d.Rotation * MathF.PI / 180f);
         IEnumerable<Vector2> local = d.Shape is ShapeKind.Rect or ShapeKind.Ellipse
             ? new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) }
@@ -76,6 +76,35 @@ public class EffectArtTests(ITestOutputHelper output)
         float ahead = drawn.Max(p => p.X), behind = -drawn.Min(p => p.X);
         Assert.True(ahead > 5f && behind > ahead, $"{name}: reaches {ahead} ahead and {behind} behind");
         Assert.InRange(drawn.Max(p => MathF.Abs(p.Y)), 4f, 40f);
+    }
+
+    public static TheoryData<string, string> FirstPlays()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var n in ProjectileNames) data.Add("Projectile/" + n, "play_1");
+        foreach (var f in OneShotFolders) data.Add(f, "play_1");
+        foreach (var f in new[] { "UI/CannonRange", "BattleItem-invincibility", "BattleItem-tornado", "NamedAttack", "NamedDefence",
+                     "Boss/BossSkill/Knockback", "Boss/BossSkill/Barrier" })
+            data.Add(f, "play_1");
+        data.Add("Boss/BossSkill/Blocking", "play");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstPlays))]
+    public void TheSetupPoseIsTheFirstFrameOfWhatTheEffectPlaysFirst(string folder, string animation)
+    {
+        // A view spawned after the frame's skeleton step is drawn once as it was set up.
+        var rig = Rig(folder);
+        var setup = new Skeleton(rig);
+        var first = Pose(rig, animation, 0f);
+        for (int i = 0; i < setup.Slots.Count; i++)
+        {
+            var a = Drawn(setup, setup.Slots[i]).ToArray();
+            var b = Drawn(first, first.Slots[i]).ToArray();
+            Assert.True(a.Length == b.Length && a.Zip(b).All(p => Vector2.Distance(p.First, p.Second) < 0.05f),
+                $"{folder}: slot {setup.Slots[i].Data.Name} is set up elsewhere than where {animation} starts it");
+        }
     }
 
     [Fact]

@@ -156,17 +156,17 @@ public static partial class EffectArt
     static void FlameAura(Fx fx)
     {
         var ground = fx.Bone("ground");
-        fx.Ellipse(ground, 0, 3, 104, 24, A(Red, 0.5f), A(Orange, 0.9f), 2.5f);
+        fx.Ellipse(ground, 0, 3, 92, 22, A(Red, 0.5f), A(Orange, 0.9f), 2.5f);
         fx.Scale(ground, fx.Pulse(0.95f, 1.06f, 2));
 
         // Behind the body (the aura draws under its hero): tall at the sides and over the head,
         // so the fire shows all round the figure.
-        float[] x = [-46, 46, -36, 36, -24, 24, -10, 10, 0];
-        float[] h = [40, 40, 62, 62, 80, 80, 96, 96, 112];
+        float[] x = [-40, 40, -31, 31, -21, 21, -9, 9, 0];
+        float[] h = [34, 34, 52, 52, 68, 68, 82, 82, 94];
         for (int i = 0; i < x.Length; i++)
         {
             var tongue = fx.Bone($"flame{i}", x: x[i], y: 2 + MathF.Abs(x[i]) * 0.1f, rotation: -x[i] * 0.3f);
-            float r = 8 + (i >= 4 ? 3 : 0);
+            float r = 7 + (i >= 4 ? 2.5f : 0);
             fx.Poly(tongue, Tongue(r, h[i]), A(Red, 0.92f), A(DeepRed, 0.9f), 2f);
             fx.Poly(tongue, Tongue(r * 0.62f, h[i] * 0.68f), A(Orange, 0.95f), y: 1);
             fx.Poly(tongue, Tongue(r * 0.32f, h[i] * 0.36f), A(Yellow, 0.95f), y: 2);
@@ -178,7 +178,7 @@ public static partial class EffectArt
 
         for (int i = 0; i < 4; i++)
         {
-            var ember = fx.Bone($"ember{i}", x: -42 + i * 28, y: 20);
+            var ember = fx.Bone($"ember{i}", x: -36 + i * 24, y: 20);
             var e = fx.Poly(ember, Star(4, 1.3f, 4), Yellow);
             float p = i / 4f + 0.1f;
             fx.Key(ember, TimelineProperty.TranslateY, fx.Cycle(p, (0, 0), (1, 90)));
@@ -229,7 +229,7 @@ public static partial class EffectArt
         var wave = fx.Bone("wave");
         var ring = fx.Ring(wave, 0, 0, 96, 26, A(Yellow, 0.9f), 2.5f);
         fx.Scale(wave, K(0, 0.4f), K(fx.Len, 1.4f, Ease.OutQuad));
-        fx.Fade(ring, K(0, 0f), K(fx.Len * 0.2f, 1f), K(fx.Len, 0f));
+        fx.Fade(ring, K(0, 1f), K(fx.Len, 0f, Ease.InQuad));
 
         var marker = fx.Bone("marker", y: 40);
         fx.Rect(marker, 0, -16, 4, 30, A(Orange, 0.45f), 2);

@@ -440,6 +440,7 @@ public static class RigBuilder
             play.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(t / 2, 1.1f, Ease.InOutSine), K(t, 1, Ease.InOutSine))
                 .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(t / 2, 0.92f, Ease.InOutSine), K(t, 1, Ease.InOutSine));
         }
+        StartFromSetup(d, play);
         return d;
     }
 
@@ -465,7 +466,56 @@ public static class RigBuilder
             hide.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(BlockOutLength, 0, Ease.InQuad))
                 .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(BlockOutLength, 0, Ease.InQuad));
         }
+        // A HUD block comes in with "play"; the others loop "play_1" where they stand.
+        StartFromSetup(d, name == "Blocking" ? show : d.FindAnimation("play_1")!);
         return d;
+    }
+
+    /// <summary>
+    /// Makes the setup pose the first frame of <paramref name="first"/>: a view spawned after the frame's
+    /// skeleton step is drawn once in its setup pose, which must not flash the effect at full size.
+    /// Every animation keeps its look: keys move to the new setup, and an animation that did not key
+    /// a moved bone property gets a constant key for the old one.
+    /// </summary>
+    static void StartFromSetup(SkeletonData d, Animation first)
+    {
+        // A bone hidden by a zero scale at the start keeps a tiny one, so later keys can still grow it.
+        const float Hidden = 1e-4f;
+        var moved = new List<(int Bone, TimelineProperty Property, float Shift)>();
+        foreach (var tl in first.Timelines)
+        {
+            if (tl.Keys.Count == 0 || moved.Exists(m => m.Bone == tl.BoneIndex && m.Property == tl.Property)) continue;
+            float v0 = tl.Evaluate(0f);
+            bool scale = tl.Property is TimelineProperty.ScaleX or TimelineProperty.ScaleY;
+            if (scale && MathF.Abs(v0) < Hidden) v0 = Hidden;
+            if (scale ? v0 == 1f : v0 == 0f) continue;
+            var bone = d.Bones[tl.BoneIndex];
+            switch (tl.Property)
+            {
+                case TimelineProperty.Rotate: bone.Rotation += v0; break;
+                case TimelineProperty.TranslateX: bone.X += v0; break;
+                case TimelineProperty.TranslateY: bone.Y += v0; break;
+                case TimelineProperty.ScaleX: bone.ScaleX *= v0; break;
+                case TimelineProperty.ScaleY: bone.ScaleY *= v0; break;
+            }
+            moved.Add((tl.BoneIndex, tl.Property, v0));
+        }
+        foreach (var a in d.Animations)
+        {
+            foreach (var (boneIndex, property, shift) in moved)
+            {
+                bool scale = property is TimelineProperty.ScaleX or TimelineProperty.ScaleY;
+                float Rebase(float v) => scale ? v / shift : v - shift;
+                bool keyed = false;
+                foreach (var tl in a.Timelines)
+                {
+                    if (tl.BoneIndex != boneIndex || tl.Property != property) continue;
+                    keyed = true;
+                    for (int i = 0; i < tl.Keys.Count; i++) tl.Keys[i] = tl.Keys[i] with { Value = Rebase(tl.Keys[i].Value) };
+                }
+                if (!keyed) a.AddTimeline(d.Bones[boneIndex], property, K(0, Rebase(scale ? 1f : 0f)));
+            }
+        }
     }
 
     // ------------------------------------------------------------------ the shared moves
