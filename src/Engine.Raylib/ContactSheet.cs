@@ -1,14 +1,8 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.ExceptionServices;
-using Raylib_cs;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Raylib.Text;
-using Wardholds.Engine.Raylib.Textures;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Skeletons;
 using Color = Wardholds.Engine.Rendering.Color;
-using Rl = Raylib_cs.Raylib;
 
 namespace Wardholds.Engine.Raylib;
 
@@ -62,9 +56,9 @@ public sealed record ContactSheetResult(string Path, int Width, int Height, IRea
 /// (it needs a display, e.g. under xvfb-run) and a render texture. For looking at art and for tests.
 /// </summary>
 /// <remarks>
-/// The window is opened on first use and kept for the process, on a thread of its own (GL calls belong
-/// to the thread that made the context; callers can be on any thread). While it is open nothing else
-/// in the process may open a raylib window.
+/// The cells are posed and turned into a draw list here; the GPU work runs in the contact-sheet host
+/// process (ContactSheetHost.dll, found next to the calling program), which keeps GL out of this
+/// process. It inherits this process's environment, DISPLAY included.
 /// </remarks>
 public static class ContactSheet
 {
@@ -103,7 +97,7 @@ public static class ContactSheet
         }
 
         var path = Path.GetFullPath(pngPath);
-        var ink = Gpu.Run(() => Offscreen(width, height, path, arts, g => g.Renderer.RenderPixels(draw.Items, draw.Background, width, height)));
+        var ink = ContactSheetProcess.Run(new ContactSheetJob { IsFrame = false, Width = width, Height = height, PngPath = path, Arts = arts, Draw = draw });
         var results = new ContactCellResult[list.Count];
         for (int i = 0; i < list.Count; i++) results[i] = new ContactCellResult(list[i], arts[i], ink[i]);
         return new ContactSheetResult(path, width, height, results);
@@ -116,14 +110,9 @@ public static class ContactSheet
     public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720)
     {
         if (width <= 0 || height <= 0 || width > MaxPixels || height > MaxPixels) throw new ArgumentOutOfRangeException(nameof(width));
+        ArgumentNullException.ThrowIfNull(list);
         var path = Path.GetFullPath(pngPath);
-        var copy = list.Items.ToArray();
-        var background = list.Background;
-        Gpu.Run(() =>
-        {
-            var box = Letterbox.For(width, height);
-            return Offscreen(width, height, path, [], g => g.Renderer.Render(copy, background, box, SheetBackground));
-        });
+        ContactSheetProcess.Run(new ContactSheetJob { IsFrame = true, Width = width, Height = height, PngPath = path, Arts = [], Draw = list });
         return path;
     }
 
@@ -175,143 +164,5 @@ public static class ContactSheet
         float s = MathF.Min(room / sw, room / sh);
         var r = new RectF(box.Center.X - sw * s / 2, box.Center.Y - sh * s / 2, sw * s, sh * s);
         draw.Sprite(Matrix3x2.Identity, sprite, r, cell.Tint);
-    }
-
-    static unsafe int[] Offscreen(int width, int height, string path, PixelRect[] arts, Action<Gpu> render)
-    {
-        var g = Gpu.State!;
-        var target = Rl.LoadRenderTexture(width, height);
-        if (!Rl.IsRenderTextureValid(target)) throw new InvalidOperationException($"cannot make a {width}x{height} render texture");
-        try
-        {
-            g.Textures.BeginFrame();
-            g.Fonts.BeginFrame();
-            Rl.BeginTextureMode(target);
-            try
-            {
-                render(g);
-            }
-            finally
-            {
-                Rl.EndTextureMode();
-                g.Fonts.EndFrame();
-            }
-
-            var image = Rl.LoadImageFromTexture(target.Texture);
-            try
-            {
-                if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-                    Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                // GL keeps render textures bottom row first.
-                Rl.ImageFlipVertical(ref image);
-                var px = new Span<byte>(image.Data, width * height * 4);
-                // Blending writes alpha as well; over the opaque background the picture is opaque.
-                for (int i = 3; i < px.Length; i += 4) px[i] = 255;
-                var ink = new int[arts.Length];
-                for (int i = 0; i < arts.Length; i++) ink[i] = Ink(px, width, arts[i]);
-
-                var dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                var tmp = path + ".tmp.png";
-                if (!Rl.ExportImage(image, tmp)) throw new IOException($"cannot write '{tmp}'");
-                File.Move(tmp, path, overwrite: true);
-                return ink;
-            }
-            finally
-            {
-                Rl.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            Rl.UnloadRenderTexture(target);
-        }
-    }
-
-    /// <summary>Pixels of the art area that visibly differ from the empty cell.</summary>
-    static int Ink(ReadOnlySpan<byte> px, int width, PixelRect r)
-    {
-        var bg = CellBackground;
-        int n = 0;
-        for (int y = r.Y; y < r.Y + r.Height; y++)
-        {
-            int row = y * width * 4;
-            for (int x = r.X; x < r.X + r.Width; x++)
-            {
-                int o = row + x * 4;
-                int d = Math.Abs(px[o] - bg.R) + Math.Abs(px[o + 1] - bg.G) + Math.Abs(px[o + 2] - bg.B);
-                if (d > 24) n++;
-            }
-        }
-        return n;
-    }
-
-    /// <summary>The hidden window and what draws into it, on the one thread that may touch them.</summary>
-    sealed class Gpu
-    {
-        public required TextureCache Textures;
-        public required FontLibrary Fonts;
-        public required DrawListRenderer Renderer;
-
-        static readonly BlockingCollection<Action> Jobs = new();
-        static readonly object Gate = new();
-        static Thread? thread;
-        [ThreadStatic] static Gpu? state;
-
-        public static Gpu? State => state;
-
-        public static T Run<T>(Func<T> job)
-        {
-            Start();
-            T result = default!;
-            ExceptionDispatchInfo? failure = null;
-            using var done = new ManualResetEventSlim();
-            Jobs.Add(() =>
-            {
-                try
-                {
-                    state ??= Open();
-                    result = job();
-                }
-                catch (Exception ex)
-                {
-                    failure = ExceptionDispatchInfo.Capture(ex);
-                }
-                finally
-                {
-                    done.Set();
-                }
-            });
-            done.Wait();
-            failure?.Throw();
-            return result;
-        }
-
-        static void Start()
-        {
-            lock (Gate)
-            {
-                if (thread != null) return;
-                thread = new Thread(() =>
-                {
-                    foreach (var job in Jobs.GetConsumingEnumerable()) job();
-                })
-                { IsBackground = true, Name = "contact sheet" };
-                thread.Start();
-            }
-        }
-
-        static Gpu Open()
-        {
-            if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("cannot render a contact sheet: " + problem);
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Rl.InitWindow(64, 64, "contact sheet");
-            if (!Rl.IsWindowReady()) throw new InvalidOperationException("cannot open the contact sheet's hidden window");
-            Rlgl.DisableBackfaceCulling();
-            var textures = new TextureCache();
-            var fonts = new FontLibrary(FontLocator.Find(), new CodepointSet());
-            return new Gpu { Textures = textures, Fonts = fonts, Renderer = new DrawListRenderer(textures, fonts) };
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Wardholds.Game.Tests.Smoke;
 
 namespace Wardholds.Game.Tests.Art;
@@ -14,16 +13,13 @@ public sealed class ContactSheetFactAttribute : FactAttribute
 }
 
 /// <summary>
-/// The sheets render in this process, so they need DISPLAY here: CI gives one (xvfb-run); a plain
-/// `dotnet test` gets an Xvfb started once and stopped when the process ends.
+/// The sheets render in a child process that inherits DISPLAY from this one: CI gives one (xvfb-run);
+/// a plain `dotnet test` gets an Xvfb started once and stopped when the process ends.
 /// </summary>
-public static partial class ContactSheetDisplay
+public static class ContactSheetDisplay
 {
     static readonly object Gate = new();
     static Process? xvfb;
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     public static void Ensure()
     {
@@ -47,10 +43,8 @@ public static partial class ContactSheetDisplay
             {
                 try { if (!xvfb.HasExited) xvfb.Kill(); } catch (InvalidOperationException) { }
             };
-            var name = ":" + display;
-            // GLFW reads the C environment, .NET its own copy: set both.
-            SetEnv("DISPLAY", name, 1);
-            Environment.SetEnvironmentVariable("DISPLAY", name);
+            // Children get .NET's copy of the environment.
+            Environment.SetEnvironmentVariable("DISPLAY", ":" + display);
         }
     }
 }
