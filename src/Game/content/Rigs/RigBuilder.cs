@@ -423,44 +423,99 @@ public static class RigBuilder
         return d;
     }
 
-    /// <summary>An effect with "play_1": looping (<paramref name="loop"/> s a pass) or one-shot (<paramref name="once"/> s).</summary>
+    /// <summary>
+    /// An effect with "play_1": looping (<paramref name="loop"/> s a pass) or one-shot (<paramref name="once"/> s,
+    /// which is how long it stays). The art adds its own bones and keys.
+    /// </summary>
     public static SkeletonData Effect(string name, float loop = 0f, float once = 0f)
     {
         var d = new SkeletonData(name) { Width = 80, Height = 80 };
         var root = d.AddBone(Root);
         var body = d.AddBone(Body, root);
-        if (loop > 0f)
-        {
-            d.AddAnimation("play_1", loop)
-                .AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(loop / 2, 1.1f, Ease.InOutSine), K(loop, 1, Ease.InOutSine))
-                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(loop / 2, 0.92f, Ease.InOutSine), K(loop, 1, Ease.InOutSine));
-        }
-        else
-        {
-            d.AddAnimation("play_1", once)
-                .AddTimeline(body, TimelineProperty.ScaleX, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f))
-                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0.4f), K(once * 0.4f, 1.2f, Ease.OutQuad), K(once, 1.4f));
-        }
+        var play = d.AddAnimation("play_1", loop > 0f ? loop : once);
         EffectArt.Dress(d, name);
+        if (play.Timelines.Count == 0)
+        {
+            float t = play.Duration;
+            play.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(t / 2, 1.1f, Ease.InOutSine), K(t, 1, Ease.InOutSine))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(t / 2, 0.92f, Ease.InOutSine), K(t, 1, Ease.InOutSine));
+        }
+        StartFromSetup(d, play);
         return d;
     }
 
-    /// <summary>A boss skill's effect: "play_1" loops where it stands; HUD blocks "play" in, then "fadeout".</summary>
+    public const float BlockInLength = 0.5f, BlockOutLength = 0.4f;
+
+    /// <summary>
+    /// A boss skill's effect: "play_1" loops where it stands; HUD blocks "play" in, then "fadeout".
+    /// A HUD block is drawn in its 160 x 160 box, which stands on the origin.
+    /// </summary>
     public static SkeletonData BossSkillEffect(string name)
     {
         var d = new SkeletonData("Boss/BossSkill/" + name) { Width = 160, Height = 160 };
         var root = d.AddBone(Root);
         var body = d.AddBone(Body, root);
-        d.AddAnimation("play_1", 0.6f)
-            .AddTimeline(body, TimelineProperty.Rotate, K(0, 0), K(0.6f, -360));
-        d.AddAnimation("play", 0.5f)
-            .AddTimeline(body, TimelineProperty.ScaleX, K(0, 0), K(0.5f, 1, Ease.OutBack))
-            .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0), K(0.5f, 1, Ease.OutBack));
-        d.AddAnimation("fadeout", 0.4f)
-            .AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(0.4f, 0, Ease.InQuad))
-            .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(0.4f, 0, Ease.InQuad));
+        d.AddAnimation("play_1", 0.6f);
+        var show = d.AddAnimation("play", BlockInLength);
+        var hide = d.AddAnimation("fadeout", BlockOutLength);
         EffectArt.DressBossSkill(d, name);
+        if (show.Timelines.Count == 0)
+        {
+            show.AddTimeline(body, TimelineProperty.ScaleX, K(0, 0), K(BlockInLength, 1, Ease.OutBack))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 0), K(BlockInLength, 1, Ease.OutBack));
+            hide.AddTimeline(body, TimelineProperty.ScaleX, K(0, 1), K(BlockOutLength, 0, Ease.InQuad))
+                .AddTimeline(body, TimelineProperty.ScaleY, K(0, 1), K(BlockOutLength, 0, Ease.InQuad));
+        }
+        // A HUD block comes in with "play"; the others loop "play_1" where they stand.
+        StartFromSetup(d, name == "Blocking" ? show : d.FindAnimation("play_1")!);
         return d;
+    }
+
+    /// <summary>
+    /// Makes the setup pose the first frame of <paramref name="first"/>: a view spawned after the frame's
+    /// skeleton step is drawn once in its setup pose, which must not flash the effect at full size.
+    /// Every animation keeps its look: keys move to the new setup, and an animation that did not key
+    /// a moved bone property gets a constant key for the old one.
+    /// </summary>
+    static void StartFromSetup(SkeletonData d, Animation first)
+    {
+        // A bone hidden by a zero scale at the start keeps a tiny one, so later keys can still grow it.
+        const float Hidden = 1e-4f;
+        var moved = new List<(int Bone, TimelineProperty Property, float Shift)>();
+        foreach (var tl in first.Timelines)
+        {
+            if (tl.Keys.Count == 0 || moved.Exists(m => m.Bone == tl.BoneIndex && m.Property == tl.Property)) continue;
+            float v0 = tl.Evaluate(0f);
+            bool scale = tl.Property is TimelineProperty.ScaleX or TimelineProperty.ScaleY;
+            if (scale && MathF.Abs(v0) < Hidden) v0 = Hidden;
+            if (scale ? v0 == 1f : v0 == 0f) continue;
+            var bone = d.Bones[tl.BoneIndex];
+            switch (tl.Property)
+            {
+                case TimelineProperty.Rotate: bone.Rotation += v0; break;
+                case TimelineProperty.TranslateX: bone.X += v0; break;
+                case TimelineProperty.TranslateY: bone.Y += v0; break;
+                case TimelineProperty.ScaleX: bone.ScaleX *= v0; break;
+                case TimelineProperty.ScaleY: bone.ScaleY *= v0; break;
+            }
+            moved.Add((tl.BoneIndex, tl.Property, v0));
+        }
+        foreach (var a in d.Animations)
+        {
+            foreach (var (boneIndex, property, shift) in moved)
+            {
+                bool scale = property is TimelineProperty.ScaleX or TimelineProperty.ScaleY;
+                float Rebase(float v) => scale ? v / shift : v - shift;
+                bool keyed = false;
+                foreach (var tl in a.Timelines)
+                {
+                    if (tl.BoneIndex != boneIndex || tl.Property != property) continue;
+                    keyed = true;
+                    for (int i = 0; i < tl.Keys.Count; i++) tl.Keys[i] = tl.Keys[i] with { Value = Rebase(tl.Keys[i].Value) };
+                }
+                if (!keyed) a.AddTimeline(d.Bones[boneIndex], property, K(0, Rebase(scale ? 1f : 0f)));
+            }
+        }
     }
 
     // ------------------------------------------------------------------ the shared moves
