@@ -17,9 +17,8 @@ namespace Wardholds.Game.Tests.Art;
 /// </summary>
 public class ContactSheetTests(ITestOutputHelper output)
 {
-    // Until every rig is dressed with slots, an undressed rig is reported, not failed.
-    // Once the unit art has landed for every hero, tower and boss, set this to true.
-    static readonly bool RequireEveryRigDressed = false;
+    // Every shipped rig carries its drawing: one without slots would be invisible in battle.
+    const bool RequireEveryRigDressed = true;
 
     static string Dir => Path.Combine(AppContext.BaseDirectory, "contact");
 
