@@ -11,7 +11,7 @@ static class ContactSheetProcess
     /// <summary>Generous: a loaded machine may take long to start a runtime and a GL context.</summary>
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
-    const int Attempts = 2;
+    const int Attempts = 3;
 
     /// <summary>Ink pixels per art area of the job.</summary>
     public static int[] Run(ContactSheetJob job)
@@ -40,6 +40,8 @@ static class ContactSheetProcess
                 }
                 failure += $"\nattempt {attempt}: {(exit == null ? "timed out" : "exit code " + exit)}{output}";
                 if (exit == ContactSheetRenderer.NoDisplayExit) break;
+                // A busy X server may refuse a connection for a moment.
+                if (attempt < Attempts) Thread.Sleep(TimeSpan.FromSeconds(2));
             }
             throw new InvalidOperationException($"the contact-sheet host failed to render '{job.PngPath}':{failure}");
         }
