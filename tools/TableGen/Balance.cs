@@ -71,13 +71,15 @@ static class Balance
         double hp = b.Hp * mul, atk = b.Atk * mul, def = b.Def * mul;
         double move = b.Move + 5 * GradeIndex(h.Grade);
         double range = b.Range;
-        bool ranged = h.Attack is AttackType.RangeSingle or AttackType.RangeMulti or AttackType.RangePiercing;
+        bool ranged = h.Attack is AttackType.RangeSingle or AttackType.RangeMulti;
         if (ranged) range += 10 * GradeIndex(h.Grade);
         switch (h.Attack)
         {
             case AttackType.MeleeMulti: atk *= 0.8; break;
             case AttackType.RangeMulti: atk *= 0.75; range -= 20; break;
-            case AttackType.RangePiercing: atk *= 0.85; range += 40; break;
+            // A piercing shot hits every foe within 1000 units ahead, towers included: a light,
+            // slow shot, and a reach short of the archers' so that they can answer it.
+            case AttackType.RangePiercing: atk *= 0.5; range -= 30; break;
         }
         if (h.Army == ArmyType.Air) { hp *= 0.85; move *= 1.15; }
         if (h.Uid == "ms-ska") { hp *= 1.2; atk *= 1.05; def += 1; } // the starter wins stage 1 alone
@@ -88,7 +90,7 @@ static class Balance
         int hpI = (int)Math.Round(hp * J(0.06));
         int atkI = (int)Math.Round(atk * J(0.06));
         int defI = Math.Max(1, (int)Math.Round(def * J(0.1)));
-        float cool = SnapCool(b.Cool * J(0.08));
+        float cool = SnapCool(b.Cool * J(0.08) * (h.Attack == AttackType.RangePiercing ? 1.6 : 1));
         float moveF = (float)Math.Round(move * J(0.05));
         int rangeI = (int)(Math.Round(range * J(0.05) / 5) * 5);
         int gi = GradeIndex(h.Grade);
@@ -107,7 +109,10 @@ static class Balance
             Uid = h.Uid, Soulcost = soul, ATTRIBUTE = h.Attr, Attack = atkI, Defence = defI, Hp = hpI,
             Criticalrate = b.Crit + gi, Movespeed = moveF, Attackdistance = rangeI, Cooltime = cool,
             Deadsoul = grunt ? 6 : new[] { 8, 12, 18, 25 }[gi],
-            Knockback = h.Job == UnitJob.Guardian || h.Attack == AttackType.MeleeMulti,
+            // A hero's shove lands on every hit and sends the target 400 units back: on a
+            // guardian or a sweeping blade it pins the lane for good. The tower's cannon, the
+            // tornado and the bosses keep the shove.
+            Knockback = false,
             Regenerationtime = new[] { 4f, 7f, 10f, 13f }[gi] + (h.Job is UnitJob.Guardian or UnitJob.Mage ? 1 : 0),
         };
         var up = new UnitsUpgradeStatsTableData
@@ -125,10 +130,24 @@ static class Balance
         return (unit, stat, up);
     }
 
-    /// <summary>Seconds between two hits: the cooldown, then the hit frame counted as fixed steps.</summary>
-    public static double Interval(UnitTableData u, UnitsStatTableData s) => s.Cooltime + u.Atkframe / 50.0;
+    /// <summary>
+    /// Seconds between two shots: the attack swing (the rig's attack animation, during which the
+    /// count stands), then the hit frame and the cooldown counted in fixed steps, and the firing step.
+    /// </summary>
+    public static double Interval(UnitTableData u, UnitsStatTableData s)
+    {
+        double swing = Math.Max(u.Animationlength, u.Atkframe / 30.0 + 0.2);
+        return swing + (u.Atkframe + Math.Floor((double)s.Cooltime * 50) + 1) / 50.0;
+    }
 
-    static double SpreadFactor(AttackType a) => a is AttackType.MeleeMulti or AttackType.RangeMulti or AttackType.RangePiercing ? 1.5 : 1.0;
+    // Targets a hit reaches: a band of 200 around the target, or, for a piercing shot, every foe
+    // within 1000 ahead (in a crowded lane most of the other side).
+    static double SpreadFactor(AttackType a) => a switch
+    {
+        AttackType.MeleeMulti or AttackType.RangeMulti => 1.5,
+        AttackType.RangePiercing => 3.0,
+        _ => 1.0,
+    };
 
     /// <summary>
     /// Fighting strength of one hero at a level: hit points x damage per second against an

@@ -153,7 +153,7 @@ sealed class Content
                     Attack = (int)Math.Round(30 * (1 + 0.09 * (lv - 1)) * gm * 1.5),
                     Defence = (int)Math.Round(6 * (1 + 0.07 * (lv - 1)) * gm * 1.5),
                     Criticalrate = 10, Movespeed = 0, Attackdistance = b.Attack == AttackType.MeleeMulti ? 200 : 320,
-                    Cooltime = 2f, Deadsoul = 0, Skillcooltime1 = 14f - n * 0.5f, Skillcooltime2 = 22f - n,
+                    Cooltime = 2f, Deadsoul = 0, Skillcooltime1 = SkillCooltime(b.Skill1, 14f - n * 0.5f), Skillcooltime2 = SkillCooltime(b.Skill2, 22f - n),
                 });
                 upRows.Add(new UnitsUpgradeStatsTableData { Uid = uid });
             }
@@ -203,6 +203,12 @@ sealed class Content
         c.Report = Estimate.Report(units, built, Constants());
         return c;
     }
+
+    /// <summary>
+    /// A push-back sweeps every hero back to the player's tower; the heroes need some 15 s to walk
+    /// the lane again, so it comes seldom enough to leave them time at the boss.
+    /// </summary>
+    static float SkillCooltime(string skill, float usual) => skill.StartsWith("skill_knockback", StringComparison.Ordinal) ? usual + 14f : usual;
 
     /// <summary>First stage of collection k: the area's second stage, or the one after the first seven.</summary>
     static int CollectionStart(int k) => 15 * ((k - 1) / 2) + 2 + 7 * ((k - 1) % 2);

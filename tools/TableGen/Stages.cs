@@ -87,6 +87,19 @@ static class Stages
     static string[][] Pools(IReadOnlyDictionary<RareGrade, string[]> byGrade) =>
         [Roster.Grunts, byGrade[RareGrade.Normal], byGrade[RareGrade.Rare], byGrade[RareGrade.Unique], byGrade[RareGrade.Legend]];
 
+    static readonly Dictionary<string, HeroDef> ByUid = Roster.Heroes.ToDictionary(h => h.Uid);
+
+    static bool Piercing(string uid) => ByUid[uid].Attack == AttackType.RangePiercing;
+
+    static bool Guardian(string uid) => ByUid[uid].Job == UnitJob.Guardian;
+
+    /// <summary>
+    /// One piercing shooter at most, and never behind a guardian: a piercing shot hits everything
+    /// ahead, and shielded by a wall it is never reached while the shots pile up.
+    /// </summary>
+    static bool Fits(List<string> picks, string uid) =>
+        !(Piercing(uid) && picks.Any(u => Piercing(u) || Guardian(u))) && !(Guardian(uid) && picks.Any(Piercing));
+
     static string[] PickLineUp(Rng rng, int count, double x, string[][] pools)
     {
         var w = Weights(x);
@@ -97,7 +110,8 @@ static class Stages
             int p = 0;
             while (p < w.Length - 1 && (r -= w[p]) >= 0) p++;
             var uid = rng.Pick(pools[p]);
-            if (!picks.Contains(uid) || pools[p].All(picks.Contains)) picks.Add(uid);
+            if (!Fits(picks, uid)) continue;
+            if (!picks.Contains(uid) || pools[p].Where(u => Fits(picks, u)).All(picks.Contains)) picks.Add(uid);
         }
         return picks.ToArray();
     }

@@ -85,6 +85,9 @@ public sealed record BattleRunOptions
     /// <summary>Changes to the starter profile, made before the battle scene exists.</summary>
     public Action<UserService>? Profile { get; init; }
 
+    /// <summary>When given, the profile's team is replaced by these heroes, grown to their levels and not enhanced (after <see cref="Profile"/>).</summary>
+    public IReadOnlyList<TeamMember>? Team { get; init; }
+
     /// <summary>Runs once the world is built as the scene's start builds it, before the intro.</summary>
     public Action<HeadlessBattle>? OnBuilt { get; init; }
 
@@ -109,6 +112,9 @@ public sealed record BattleRunOptions
     /// <summary>Stop at the first error the log records.</summary>
     public bool StopOnError { get; init; } = true;
 }
+
+/// <summary>A hero of the uid grown to the level.</summary>
+public sealed record TeamMember(string Uid, int Level);
 
 public sealed record Deployment(int Tick, int Slot, string Uid, int EntityId);
 
@@ -160,7 +166,7 @@ public sealed class BattleRunner : IDisposable
     {
         this.options = options;
         pending = options.Script.OrderBy(a => a.Tick).ToList();
-        Battle = HeadlessBattle.Open(options.Stage, options.Seed, profile: options.Profile);
+        Battle = HeadlessBattle.Open(options.Stage, options.Seed, profile: ProfileOf(options));
         try
         {
             Battle.BuildAsScene();
@@ -175,6 +181,19 @@ public sealed class BattleRunner : IDisposable
     }
 
     public HeadlessBattle Battle { get; }
+
+    static Action<UserService>? ProfileOf(BattleRunOptions options)
+    {
+        if (options.Team is not { } members) return options.Profile;
+        return users =>
+        {
+            options.Profile?.Invoke(users);
+            var criteria = Wardholds.Engine.DI.ProjectContext.Of(Wardholds.Engine.EngineRuntime.Current)!.Container.Resolve<CriteriaService>();
+            var team = users.GetLTeam();
+            team.Clear();
+            foreach (var m in members) team.Add(criteria.GetHeroData(m.Uid, m.Level));
+        };
+    }
 
     /// <summary>Opens and builds the battle; <see cref="Run()"/> plays it.</summary>
     public static BattleRunner Start(BattleRunOptions options) => new(options);
