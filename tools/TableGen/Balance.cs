@@ -33,6 +33,8 @@ sealed class Rng(ulong seed)
 static class Balance
 {
     // Level-1 Normal hero of each job: hp, attack, defence, cooltime, move speed, range, crit %, hit frame.
+    // A hit loses the target's whole defence, so a guardian's is kept moderate: a high one left
+    // heroes of its own rarity scratching at it for minutes.
     sealed record JobBase(int Hp, int Atk, int Def, float Cool, float Move, int Range, float Crit, float Frame);
 
     static JobBase Base(UnitJob job) => job switch
@@ -41,7 +43,7 @@ static class Balance
         UnitJob.Assassin => new(190, 36, 3, 1.0f, 100, 65, 20, 8),
         UnitJob.Bowman => new(160, 28, 2, 1.4f, 60, 320, 10, 14),
         UnitJob.Mage => new(140, 36, 2, 2.0f, 55, 280, 5, 18),
-        _ => new(460, 18, 12, 1.5f, 50, 75, 3, 14),
+        _ => new(460, 18, 8, 1.5f, 50, 75, 3, 14),
     };
 
     static double GradeMul(RareGrade g) => g switch
@@ -149,17 +151,33 @@ static class Balance
         _ => 1.0,
     };
 
+    // What real battles show beyond hit points and damage: a shooter stands behind the front and
+    // outlives it, so its shots keep coming (x 2 for a single shot, x 3 for a band or a piercing
+    // shot, on top of their extra targets); a guardian's bulk counts for a little less than its
+    // hit points say. Fitted to headless battles of the reference player (see BalanceTests).
+    static double LaneFactor(UnitTableData u) =>
+        u.ATTACKTYPE switch
+        {
+            AttackType.RangeSingle => 2.1,
+            AttackType.RangeMulti or AttackType.RangePiercing => 3.0,
+            _ => 1.0,
+        } * (u.UNITJOB == UnitJob.Guardian ? 0.9 : 1.0);
+
     /// <summary>
     /// Fighting strength of one hero at a level: hit points x damage per second against an
-    /// unarmoured target (x 1.5 for kinds that hit several). Two streams of heroes trade roughly in
-    /// proportion to strength per second of spawning, which is what the stage estimate compares.
+    /// unarmoured target, critical hits counted (x 1.5 for kinds that hit a band, x 3 for a
+    /// piercing shot), times the lane factor. Two streams of heroes trade roughly in proportion to
+    /// strength per second of spawning, which is what the stage estimate compares. Armour is left
+    /// out on purpose: real battles follow the unarmoured figure more closely than one taken
+    /// against a side's defence.
     /// </summary>
     public static double Strength(Units t, string uid, double level)
     {
         var (u, s, up) = t.Get(uid);
         double hp = s.Hp + up.Leveledhp * (level - 1);
         double atk = s.Attack + up.Leveledatk * (level - 1);
-        return hp * atk / Interval(u, s) * SpreadFactor(u.ATTACKTYPE);
+        double crit = 1 + Math.Min(100, s.Criticalrate) / 100;
+        return hp * atk * crit / Interval(u, s) * SpreadFactor(u.ATTACKTYPE) * LaneFactor(u);
     }
 
     /// <summary>The mecha synergy must never lengthen a playable hero's interval through its rounding.</summary>

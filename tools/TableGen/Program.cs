@@ -132,7 +132,7 @@ sealed class Content
         upRows.Add(new UnitsUpgradeStatsTableData { Uid = Roster.Turret, Leveledatk = 5, Leveleddef = 1, Leveledhp = 100 });
 
         // Bosses: kind n fights in boss stage n of every chapter; stats follow that stage's level
-        // (about 25 heroes' worth of hit points and 1.5 heroes' attack of the chapter's grade).
+        // (about 20 heroes' worth of hit points and 1.5 heroes' attack of the chapter's grade).
         double[] chapterGrade = [1.0, 1.4, 1.9, 2.3, 2.6];
         for (int ch = 1; ch <= 5; ch++)
             for (int n = 1; n <= 5; n++)
@@ -149,11 +149,11 @@ sealed class Content
                 statRows.Add(new UnitsStatTableData
                 {
                     Uid = uid, ATTRIBUTE = b.Attr,
-                    Hp = (int)Math.Round(300 * (1 + 0.1 * (lv - 1)) * gm * 25 * (1 + 0.15 * (n - 1))),
+                    Hp = (int)Math.Round(300 * (1 + 0.1 * (lv - 1)) * gm * 20 * (1 + 0.15 * (n - 1))),
                     Attack = (int)Math.Round(30 * (1 + 0.09 * (lv - 1)) * gm * 1.5),
                     Defence = (int)Math.Round(6 * (1 + 0.07 * (lv - 1)) * gm * 1.5),
                     Criticalrate = 10, Movespeed = 0, Attackdistance = b.Attack == AttackType.MeleeMulti ? 200 : 320,
-                    Cooltime = 2f, Deadsoul = 0, Skillcooltime1 = SkillCooltime(b.Skill1, 14f - n * 0.5f), Skillcooltime2 = SkillCooltime(b.Skill2, 22f - n),
+                    Cooltime = 2f, Deadsoul = 0, Skillcooltime1 = SkillCooltime(b.Skill1, 14f - n * 0.5f, ch), Skillcooltime2 = SkillCooltime(b.Skill2, 22f - n, ch),
                 });
                 upRows.Add(new UnitsUpgradeStatsTableData { Uid = uid });
             }
@@ -184,7 +184,7 @@ sealed class Content
         c.Tables.Add(("TowerUpgradeCostTable", Table<TowerUpgradeCostTable, TowerUpgradeCostTableData>("TowerUpgradeCostTable",
             towerPrice.Select((p, i) => new TowerUpgradeCostTableData { Level = i + 1, Wealth = "gold", Price = p }))));
 
-        var built = Stages.Build(units, rng);
+        var built = Stages.Build(units, rng, Constants());
         c.Tables.Add(("StageTable", Table<StageTable, StageTableData>("StageTable", built.Stages)));
         c.Tables.Add(("StageEnemyTable", Table<StageEnemyTable, StageEnemyTableData>("StageEnemyTable", built.Enemies)));
         c.Tables.Add(("BossStageTable", Table<BossStageTable, BossStageTableData>("BossStageTable", built.BossStages)));
@@ -206,9 +206,16 @@ sealed class Content
 
     /// <summary>
     /// A push-back sweeps every hero back to the player's tower; the heroes need some 15 s to walk
-    /// the lane again, so it comes seldom enough to leave them time at the boss.
+    /// the lane again, so it comes seldom enough to leave them time at the boss. The summoned
+    /// bands are the same in every chapter (levels 3 to 15), far above chapter 1's heroes, so
+    /// there they come half as often.
     /// </summary>
-    static float SkillCooltime(string skill, float usual) => skill.StartsWith("skill_knockback", StringComparison.Ordinal) ? usual + 14f : usual;
+    static float SkillCooltime(string skill, float usual, int chapter)
+    {
+        if (skill.StartsWith("skill_knockback", StringComparison.Ordinal)) return usual + 14f;
+        if (skill.StartsWith("skill_summon", StringComparison.Ordinal) && chapter == 1) return usual * 2;
+        return usual;
+    }
 
     /// <summary>First stage of collection k: the area's second stage, or the one after the first seven.</summary>
     static int CollectionStart(int k) => 15 * ((k - 1) / 2) + 2 + 7 * ((k - 1) % 2);

@@ -10,11 +10,15 @@ namespace TableGen;
 /// Strength(hero, level) of the line-up x named and turret factors / Intervaltime (see
 /// Balance.Strength). A player reads the enemy's levels as difficulty, so the levels follow a fixed
 /// curve (chapter 1 about 1 to 8, chapter 5 about 22 to 30) and never fall along the stage order;
-/// the rarity mix drifts from grunts and Normals to Unique and Legend, the line-up grows from one
-/// hero to six and the spawn interval falls from 8 s to 3 s. The target is what an average line-up
-/// of the stage's mix does at the curve's level and interval; each stage draws line-ups, keeps the
-/// one that lands closest above its target with the interval tuned in a narrow band, and raises a
-/// level only where that is not enough. No stage is easier than the one before it.
+/// the rarity mix drifts from grunts and Normals to Unique and Legend (never above the best rarity
+/// the reference player fields in the chapter) and the line-up grows from one hero to six. The
+/// target is set against the reference player of <see cref="Player"/>: its strength per second over
+/// the stage's hardness (how many times as often the enemy could come with that player still
+/// winning: from 5 down to 2.8 over chapter 1, from 3.2 down to 2.5 or 2.8 over the later ones),
+/// with a per-chapter calibration measured in real battles. Each stage draws line-ups, keeps the
+/// one that lands closest above its target with an interval near the one an average mix needs,
+/// and raises a level only where the interval cannot reach it. No stage is easier than the one
+/// before it.
 /// </summary>
 static class Stages
 {
@@ -27,9 +31,14 @@ static class Stages
 
     public static string TreasureUid(int chapter, int stage) => $"treasure-c{chapter}s{stage:D2}";
 
+    /// <summary><paramref name="Hardness"/>: per stage, the estimate of how many times as often the enemy could come with the reference player still winning.</summary>
     public sealed record Built(
         StageTableData[] Stages, StageEnemyTableData[] Enemies, BossStageTableData[] BossStages,
-        BossStageEnemyTableData[] BossEnemies, double[] Threat);
+        BossStageEnemyTableData[] BossEnemies, double[] Threat, double[] Hardness);
+
+    // Below this the estimate no longer promises the reference player a win (its spread against
+    // real battles is about a third either way).
+    const double MinHardness = 1.5;
 
     static double Progress(int k) => k / (double)(Total - 1);
 
@@ -43,10 +52,26 @@ static class Stages
         return LevelKnots[c] + (LevelKnots[c + 1] - LevelKnots[c]) * i / (PerChapter - 1);
     }
 
-    static double BaseInterval(int k) => 8 - 5 * Progress(k);
+    // How far one stage's interval may sit from the one its mix needs, how much it may rise over
+    // the stage before (the story's limit) and fall, and its bounds.
+    const double IntervalBand = 0.5, IntervalRise = 0.25, IntervalFall = 1.0, MinInterval = 3, MaxInterval = 10;
 
-    // How far one stage's interval may sit from the curve, and how much it may rise over the stage before.
-    const double IntervalBand = 0.5, IntervalRise = 0.25, IntervalFall = 0.5;
+    /// <summary>
+    /// How many times as often the enemy could come with the reference player still winning: high
+    /// at a chapter's start, falling along it, so that every chapter gets harder to its end.
+    /// </summary>
+    static double Hardness(int c, int s)
+    {
+        // Chapter 4 ends a little easier: chapter 5's heroes cost more soul than the reference
+        // player's tower skills bring in, so it opens no easier than chapter 4 ends.
+        var (first, last) = c switch { 1 => (5.0, 2.8), 4 => (3.2, 2.8), _ => (3.2, 2.5) };
+        return first + (last - first) * (s - 1) / (PerChapter - 1);
+    }
+
+    // Real battles against the strength estimate: per chapter, the estimate's player-over-enemy
+    // ratio at which the reference player wins with the enemy coming once as often (measured
+    // with the headless runner over sampled stages; see BalanceTests).
+    static readonly double[] Calibration = [1.47, 0.49, 0.39, 0.39, 0.70];
 
     // One hero for the first stages, then chapter n fields n + 1; two heroes let a line-up mix a
     // grunt with a Normal, which one hero alone cannot.
@@ -74,15 +99,24 @@ static class Stages
 
     static int OrderAt(int k) => Math.Max(3, 8 - k / 60);
 
-    // Draw weights of grunts, Normal, Rare, Unique and Legend heroes at progress x.
-    static double[] Weights(double x) =>
-    [
-        Math.Max(0, 1 - x * 8) * 3,
-        Math.Max(0, 1 - x * 1.6),
-        Math.Max(0, 1 - Math.Abs(x - 0.35) / 0.4),
-        Math.Max(0, 1 - Math.Abs(x - 0.7) / 0.4),
-        Math.Max(0, (x - 0.55) / 0.45),
-    ];
+    // Draw weights of grunts, Normal, Rare, Unique and Legend heroes at stage index k. No rarity
+    // above the best one the reference player fields in the chapter: a higher one's armour shrugs
+    // off the player's hits, and such stages come out far harder than any estimate says.
+    static double[] Weights(int k)
+    {
+        double x = Progress(k);
+        double[] w =
+        [
+            Math.Max(0, 1 - x * 8) * 3,
+            Math.Max(0, 1 - x * 1.6),
+            Math.Max(0, 1 - Math.Abs(x - 0.35) / 0.4),
+            Math.Max(0, 1 - Math.Abs(x - 0.7) / 0.4),
+            Math.Max(0, (x - 0.55) / 0.45),
+        ];
+        int top = 1 + (int)Player.TopGrade(k / PerChapter + 1);
+        for (int p = top + 1; p < w.Length; p++) w[p] = 0;
+        return w;
+    }
 
     static string[][] Pools(IReadOnlyDictionary<RareGrade, string[]> byGrade) =>
         [Roster.Grunts, byGrade[RareGrade.Normal], byGrade[RareGrade.Rare], byGrade[RareGrade.Unique], byGrade[RareGrade.Legend]];
@@ -100,9 +134,9 @@ static class Stages
     static bool Fits(List<string> picks, string uid) =>
         !(Piercing(uid) && picks.Any(u => Piercing(u) || Guardian(u))) && !(Guardian(uid) && picks.Any(Piercing));
 
-    static string[] PickLineUp(Rng rng, int count, double x, string[][] pools)
+    static string[] PickLineUp(Rng rng, int count, int k, string[][] pools)
     {
-        var w = Weights(x);
+        var w = Weights(k);
         var picks = new List<string>();
         while (picks.Count < count)
         {
@@ -116,25 +150,26 @@ static class Stages
         return picks.ToArray();
     }
 
-    /// <summary>Mean strength of a line-up drawn at progress x, with every member at the given level.</summary>
-    static double MixStrength(Units t, double x, double level, string[][] pools)
+    /// <summary>Mean strength of a line-up drawn at stage index k, with every member at the given level.</summary>
+    static double MixStrength(Units t, int k, double level, string[][] pools)
     {
-        var w = Weights(x);
+        var w = Weights(k);
         double sum = 0;
         for (int p = 0; p < w.Length; p++)
             sum += w[p] * pools[p].Average(u => Balance.Strength(t, u, level));
         return sum / w.Sum();
     }
 
-    sealed record Fitted(string[] Uids, int[] Levels, float Interval, double Threat, int Extra);
+    sealed record Fitted(string[] Uids, int[] Levels, float Interval, double Threat, int Extra, double Goal);
 
     /// <summary>
     /// Levels on the curve (never below the stage before in mean or minimum), then the interval tuned
     /// inside its band to land on the goal; a level is added to the lowest member only where the
-    /// interval alone cannot reach it.
+    /// interval alone cannot reach it. The goal follows the line-up's highest level, which sets the
+    /// reference player's.
     /// </summary>
     static Fitted Fit(Units t, string[] uids, double curve, double prevMean, int prevMin,
-        (double Lo, double Hi) band, string named, int order, bool turret, double goal)
+        (double Lo, double Hi) band, string named, int order, bool turret, Func<int, double> goalFor)
     {
         int n = uids.Length;
         var levels = new int[n];
@@ -147,43 +182,59 @@ static class Stages
         int start = levels.Sum();
 
         float interval;
-        double th;
+        double th, goal;
         while (true)
         {
+            goal = goalFor(levels.Max());
             double perSecondAtOne = Threat(t, uids, levels, 1f, named, order, turret);
-            interval = (float)Math.Clamp(Math.Floor(perSecondAtOne / goal * 20) / 20, band.Lo, band.Hi);
+            interval = (float)Math.Clamp(Math.Floor(perSecondAtOne / goal * 50) / 50, band.Lo, band.Hi);
             th = Threat(t, uids, levels, interval, named, order, turret);
             if (th >= goal || levels.Min() >= 30) break;
             RaiseLowest();
         }
-        return new Fitted(uids, levels, interval, th, levels.Sum() - start);
+        return new Fitted(uids, levels, interval, th, levels.Sum() - start, goal);
     }
 
-    static double Ceil20(double v) => Math.Ceiling(v * 20 - 1e-9) / 20;
-    static double Floor20(double v) => Math.Floor(v * 20 + 1e-9) / 20;
+    // Intervals in steps of one frame (the schedule counts 50 a second).
+    static double CeilStep(double v) => Math.Ceiling(v * 50 - 1e-9) / 50;
+    static double FloorStep(double v) => Math.Floor(v * 50 + 1e-9) / 50;
 
-    public static Built Build(Units t, Rng rng)
+    public static Built Build(Units t, Rng rng, MVVM.Model.Constant constant)
     {
         var byGrade = Roster.Heroes.Where(h => h.Playable).GroupBy(h => h.Grade)
             .ToDictionary(g => g.Key, g => g.Select(h => h.Uid).ToArray());
         var pools = Pools(byGrade);
 
-        // The target: an average line-up of the stage's mix at the curve's level and interval, with
-        // the expected named share. Stage 1 is one level-1 Gloomling every 8 s, below the average
-        // mix of the opening stages, so the first 15 stages ease from it onto the curve.
-        double Reference(int k)
+        // The target, as real battles read it: the reference player's strength per second over
+        // the stage's hardness (how many times as often the enemy could come and the player still
+        // win), corrected by the chapter's calibration. Stage 1 is one level-1 Gloomling every 8 s;
+        // the first 15 stages ease from it onto the curve.
+        double Goal(int k, int highestLevel)
+        {
+            int c = k / PerChapter + 1, s = k % PerChapter + 1;
+            return Player.Power(t, c, s, highestLevel, constant) / (Hardness(c, s) * Calibration[c - 1]);
+        }
+        int CurveTop(int k) => (int)Math.Ceiling(LevelAt(k) - 1e-9);
+        double t0 = Balance.Strength(t, "ms-gloomling", 1) / 8;
+        double ease = t0 / Goal(0, 1);
+        double Eased(int k, int highestLevel) => Goal(k, highestLevel) * Math.Pow(ease, Math.Max(0, 1 - k / 15.0));
+        // The interval an average line-up of the stage's mix needs to land on the target.
+        double BaseInterval(int k)
         {
             double x = Progress(k), p = NamedChance(k);
             double named = 1 + p * (0.4 / OrderAt(k));
-            return MixStrength(t, x, LevelAt(k), pools) * named / BaseInterval(k);
+            return Math.Clamp(MixStrength(t, k, LevelAt(k), pools) * named / Eased(k, CurveTop(k)), MinInterval, MaxInterval);
         }
-        double t0 = Balance.Strength(t, "ms-gloomling", 1) / 8;
-        double ease = t0 / Reference(0);
-        double Target(int k) => Reference(k) * Math.Pow(ease, Math.Max(0, 1 - k / 15.0));
+
+        // The target never falls along the stage order; where the reference player grows slower
+        // than the enemy's curve (a new chapter whose heroes cost more soul) it holds level.
+        var envelope = new double[Total];
+        for (int k = 0; k < Total; k++) envelope[k] = Math.Max(k > 0 ? envelope[k - 1] : 0, Eased(k, CurveTop(k)));
 
         var stages = new List<StageTableData>();
         var enemies = new List<StageEnemyTableData>();
         var threat = new double[Total];
+        var hardness = new double[Total];
         double previous = 0, prevMean = 1;
         int prevMin = 1;
         float prevInterval = 8;
@@ -197,16 +248,19 @@ static class Stages
                 string named = rng.Value() < NamedChance(k) ? (rng.Value() < 0.5 ? "NamedAttack" : "NamedDefence") : "";
                 int order = named == "" ? 0 : OrderAt(k);
                 bool turret = HasTurret(c, s);
-                // A little harder than the stage before, and at least on the curve.
-                double goal = Math.Max(Target(k), previous * 1.003);
+                // Never easier than the stage before, and at least on the target.
+                double GoalFor(int highestLevel) => Math.Max(Math.Max(Eased(k, highestLevel), k > 0 ? envelope[k - 1] : 0), previous);
                 double baseInterval = BaseInterval(k);
-                var band = (Lo: Ceil20(Math.Max(3, Math.Max(baseInterval - IntervalBand, prevInterval - IntervalFall))),
-                            Hi: Floor20(Math.Min(8, Math.Min(baseInterval + IntervalBand, prevInterval + IntervalRise))));
+                // The story allows a small rise over the stage before and a fall (any fall where a
+                // chapter opens on its own pace); inside that the line-up is chosen to need an
+                // interval near the one an average mix needs.
+                double fall = s == 1 ? MaxInterval : IntervalFall;
+                var band = (Lo: CeilStep(Math.Max(MinInterval, prevInterval - fall)), Hi: FloorStep(Math.Min(MaxInterval, prevInterval + IntervalRise)));
                 Fitted best;
                 if (k == 0)
                 {
                     string[] first = ["ms-gloomling"];
-                    best = new Fitted(first, [1], 8f, Threat(t, first, [1], 8f, named, order, turret), 0);
+                    best = new Fitted(first, [1], 8f, Threat(t, first, [1], 8f, named, order, turret), 0, t0);
                 }
                 else
                 {
@@ -214,22 +268,28 @@ static class Stages
                     double bestScore = double.MaxValue;
                     for (int attempt = 0; attempt < 60; attempt++)
                     {
-                        var uids = PickLineUp(rng, CountAt(k), x, pools);
-                        var fit = Fit(t, uids, LevelAt(k), prevMean, prevMin, band, named, order, turret, goal);
+                        var uids = PickLineUp(rng, CountAt(k), k, pools);
+                        var fit = Fit(t, uids, LevelAt(k), prevMean, prevMin, band, named, order, turret, GoalFor);
+                        double goal = fit.Goal;
                         // Overshooting lifts every later goal; an added level lifts every later floor.
                         // A rising interval reads as a breather; keep those few.
                         double score = fit.Threat / goal - 1 + 0.25 * fit.Extra / uids.Length + (fit.Threat < goal ? 10 : 0)
-                                       + 0.1 * Math.Max(0, fit.Interval - prevInterval);
+                                       + 0.1 * Math.Max(0, fit.Interval - prevInterval)
+                                       + Math.Max(0, Math.Abs(fit.Interval - baseInterval) - IntervalBand);
                         if (score < bestScore) { best = fit; bestScore = score; }
-                        if (fit.Threat >= goal && fit.Threat <= goal * 1.02 && fit.Extra == 0 && fit.Interval <= prevInterval) break;
+                        if (fit.Threat >= goal && fit.Threat <= goal * 1.02 && fit.Extra == 0 && fit.Interval <= prevInterval
+                            && Math.Abs(fit.Interval - baseInterval) <= IntervalBand) break;
                     }
                 }
-                var (lineUp, levels, interval, th, _) = best;
+                var (lineUp, levels, interval, th, _, bestGoal) = best;
+                hardness[k] = Player.Power(t, c, s, levels.Max(), constant) / th / Calibration[c - 1];
                 if (trace)
-                    Console.WriteLine($"c{c}s{s} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {goal:F0} target {Target(k):F0} curve {LevelAt(k):F1}");
+                    Console.WriteLine($"c{c}s{s} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {bestGoal:F0} base {baseInterval:F2} curve {LevelAt(k):F1} hardness {hardness[k]:F2}");
                 if (k > 0 && th < previous)
                     throw new InvalidOperationException($"c{c}s{s} is easier than the stage before it");
                 threat[k] = previous = th;
+                if (hardness[k] < MinHardness)
+                    throw new InvalidOperationException($"c{c}s{s}: the reference player's estimated margin is only {hardness[k]:F2}");
                 prevMean = levels.Average();
                 prevMin = levels.Min();
                 prevInterval = interval;
@@ -263,7 +323,7 @@ static class Stages
                 bossEnemies.Add(new BossStageEnemyTableData
                 {
                     Uid = $"b{c}s{n}", Enemyunits = e.Enemyunits, Enemyunitslevel = e.Enemyunitslevel,
-                    Intervaltime = Math.Min(8f, e.Intervaltime + 1f),
+                    Intervaltime = (float)Math.Round(e.Intervaltime + 1.0, 2),
                     // The last two bosses of a chapter stand behind the chapter's tower.
                     Enemytower = n >= 4 ? Roster.EnemyTowers[c - 1].Uid : "",
                     Enemyboss = BossUid(c, n),
@@ -273,7 +333,7 @@ static class Stages
             }
 
         CheckStory(enemies, bossEnemies);
-        return new Built(stages.ToArray(), enemies.ToArray(), bossStages.ToArray(), bossEnemies.ToArray(), threat);
+        return new Built(stages.ToArray(), enemies.ToArray(), bossStages.ToArray(), bossEnemies.ToArray(), threat, hardness);
     }
 
     /// <summary>

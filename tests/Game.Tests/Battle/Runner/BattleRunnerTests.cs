@@ -147,4 +147,20 @@ public sealed class BattleRunnerTests
         }
         Assert.Empty(result.Refused);
     }
+
+    [Fact]
+    public void A_given_team_replaces_the_profiles_with_heroes_grown_to_their_levels()
+    {
+        var options = Quiet() with { Team = [new TeamMember("rs-pipwick", 7), new TeamMember("ms-ska", 1)] };
+        using var runner = BattleRunner.Start(options);
+        var slots = runner.Battle.Player.Slots;
+        var criteria = runner.Battle.Criteria;
+        Assert.Equal(["rs-pipwick", "ms-ska"], slots.Select(s => s.Hero.unitData.Uid));
+        Assert.Equal([7, 1], slots.Select(s => s.Hero.Level));
+        // Grown as the level-up rows say, from the base rows.
+        var pipwick = criteria.GetDefaultHero("rs-pipwick").unitsStat;
+        Assert.True(slots[0].Hero.unitsStat.Hp > pipwick.Hp && slots[0].Hero.unitsStat.Attack > pipwick.Attack);
+        Assert.Equal(criteria.GetHeroData("rs-pipwick", 7).unitsStat.Hp, slots[0].Hero.unitsStat.Hp);
+        Assert.Equal(criteria.GetDefaultHero("ms-ska").unitsStat.Hp, slots[1].Hero.unitsStat.Hp);
+    }
 }
