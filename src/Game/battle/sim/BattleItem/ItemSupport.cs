@@ -16,21 +16,12 @@ internal static class FixedStepTimer
 {
     public static void After(int steps, CompositeDisposable owner, Action action)
     {
-        if (owner.IsDisposed) return;
         if (steps <= 0)
         {
-            action();
+            if (!owner.IsDisposed) action();
             return;
         }
-        IDisposable? timer = null;
-        bool fired = false;
-        timer = Observable.TimerFrame(steps, Time.FixedSteps).Subscribe(_ =>
-        {
-            fired = true;
-            action();
-            if (timer != null) owner.Remove(timer);
-        });
-        if (!fired) owner.Add(timer);
+        OwnedTimer.Once(Observable.TimerFrame(steps, Time.FixedSteps), owner, action);
     }
 }
 

@@ -110,18 +110,7 @@ public sealed class DamageSystem : System, IDisposable
 
     static Vector3 At(Position position, FixVector offset) => (Vector3)(position.CurrPos + offset);
 
-    void DespawnLater(Action despawn)
-    {
-        IDisposable? timer = null;
-        bool fired = false;
-        timer = Observable.Timer(ShowFor, Time.GameTime).Subscribe(_ =>
-        {
-            fired = true;
-            despawn();
-            if (timer != null) _disposable.Remove(timer);
-        });
-        if (!fired) _disposable.Add(timer);
-    }
+    void DespawnLater(Action despawn) => OwnedTimer.Once(Observable.Timer(ShowFor, Time.GameTime), _disposable, despawn);
 
     public void Dispose() => _disposable.Dispose();
 }
