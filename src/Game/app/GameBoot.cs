@@ -62,6 +62,7 @@ public sealed class GameBoot : IDisposable
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
