@@ -1,3 +1,4 @@
+using GameAI.Headless;
 using GameAI.ECS;
 using GameAI.GameState;
 using MVVM.Model;
@@ -28,7 +29,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void The_first_frame_builds_map_towers_and_buttons_and_logs_its_steps_in_order()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         f.Host.RunFrames(1);
         Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
         Assert.Equal([1, 2], f.World.Boids.Keys);
@@ -52,7 +53,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void The_scene_start_runs_before_every_other_start_of_the_scene()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         // A widget placed first in the hierarchy still finds the towers when it starts.
         var probe = new Node("Probe");
         probe.SetSiblingIndex(0);
@@ -84,7 +85,7 @@ public class AdventureBattleSceneTests
     public void Buttons_fill_the_front_page_first_then_the_back_page(int size, int front, int back)
     {
         var uids = new[] { "ms-ska", "mm-tollek", "ms-nib", "rs-pipwick", "rm-emberlin", "ms-grumbolt", "rs-harrowin" }.Take(size).ToArray();
-        using var f = new BattleSceneFixture(profile: TeamOf(uids)).Load();
+        using var f = new BattleSceneSession(profile: TeamOf(uids)).Load();
         f.Host.RunFrames(1);
         Assert.Equal(front, f.Scene.unitSlotContainer[1]!.ChildCount);
         Assert.Equal(back, f.Scene.unitSlotContainer[0]!.ChildCount);
@@ -94,7 +95,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void Buttons_hold_treasure_adapted_copies_and_the_saved_team_and_tower_stay_untouched()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         var saved = f.Users.GetLTeam()[0];
         var tower = f.Users.GetLeftTower();
         var towerCooltime = tower.unitsStat.Cooltime;
@@ -111,7 +112,7 @@ public class AdventureBattleSceneTests
     [InlineData(2, "14", "2-14")]
     public void The_stage_label_reads_chapter_hyphen_stage(int chapter, string stage, string label)
     {
-        using var f = new BattleSceneFixture().Load(chapter, stage);
+        using var f = new BattleSceneSession().Load(chapter, stage);
         f.Host.RunFrames(1);
         Assert.Equal(label, f.Scene.StageInfo!.Value);
     }
@@ -119,7 +120,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void Leaving_the_scene_at_any_speed_leaves_the_next_scene_at_normal_speed()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         f.Host.RunFrames(1);
         Time.TimeScale = 0f;
         f.Host.LoadScene("Lobby");
@@ -129,7 +130,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void The_container_resolves_the_creators_the_states_and_the_adventure_commands()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         foreach (var id in new[] { "LeftTowerCreator", "LeftHeroCreator", "RightTowerCreator", "RightHeroCreator", "LeftSupportFireCreator", "RightSupportFireCreator", "BossCreator" })
             Assert.NotNull(f.Container.ResolveId<UnitCreator>(id));
         foreach (var id in new[] { "InitState", "StartState", "OngoingState", "EndState" })
@@ -142,7 +143,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void A_missing_creator_fails_when_the_scene_is_built_and_names_itself()
     {
-        using var f = new BattleSceneFixture();
+        using var f = new BattleSceneSession();
         f.Host.Runtime.Scenes.Register("NoCreators", _ => new Node("Battle").AddComponent<FactoryUser>());
         f.Boot.Project.AddSceneInstallers("NoCreators", () => new InlineInstaller(c =>
         {
@@ -160,7 +161,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void A_support_fire_turret_is_made_from_a_copy_and_never_changes_the_saved_tower()
     {
-        using var f = new BattleSceneFixture().Load();
+        using var f = new BattleSceneSession().Load();
         f.Host.RunFrames(1);
         var tower = f.Users.GetLeftTower();
         var before = (tower.unitType, tower.unitData.ATTACKTYPE, tower.unitsStat.Cooltime, tower.unitData.Atkframe);
@@ -173,7 +174,7 @@ public class AdventureBattleSceneTests
     [Fact]
     public void A_stage_without_a_row_leaves_the_map_empty()
     {
-        using var f = new BattleSceneFixture().Load(1, "99");
+        using var f = new BattleSceneSession().Load(1, "99");
         var vm = (BattleViewModel)f.Container.ResolveId<ViewModel>("BattleVM");
         f.Container.ResolveId<ICommand>("LoadMapCmd").Execute();
         Assert.Equal("", vm.MapName.Value);
