@@ -63,14 +63,17 @@ public sealed class GameBoot : IDisposable
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
             var name = scene.ToString();
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
+        runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
         project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
+        project.AddSceneInstaller<MVVM.Scene.Battle.AdventureBattle.AdventureBattleInstaller>(nameof(Enums.Scene.Battle));
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);
     }
