@@ -39,7 +39,8 @@ public sealed class ResultBannerTests : IDisposable
         Container.Resolve<AdventureBattle>().Open();
         host.RunFrame();
         Assert.Equal("Battle", host.ActiveScene);
-        end = Container.Instantiate<EndAdventureBattle>();
+        // The battle scene's own end dispatcher, as its end state calls it.
+        end = Assert.IsType<EndAdventureBattle>(SceneContainer.Resolve<MVVM.Scene.Battle.EndBattle>());
         audio.Sounds.Clear();
     }
 
@@ -54,6 +55,7 @@ public sealed class ResultBannerTests : IDisposable
     }
 
     DiContainer Container => boot.Project.Container;
+    DiContainer SceneContainer => SceneContext.Of(host.Runtime.Scenes.Active)!.Container;
     SceneManager Stack => Container.Resolve<SceneManager>();
     int BannersShown => host.Runtime.FindObjectsOfType<ResultBanner>().Count();
 
@@ -154,7 +156,7 @@ public sealed class ResultBannerTests : IDisposable
         var folder = Path.Combine(AppContext.BaseDirectory, "contact", "result");
         foreach (var kind in new[] { ResultKind.Victory, ResultKind.Defeat })
         {
-            var ending = Container.Instantiate<EndAdventureBattle>();
+            var ending = SceneContainer.Instantiate<EndAdventureBattle>();
             if (kind == ResultKind.Victory) ending.OpenVictory(); else ending.OpenDefeat();
             host.RunSeconds(2f);
             var path = ContactSheet.RenderFrame(Path.Combine(folder, $"result_{kind}.png"), host.Render());
