@@ -58,11 +58,13 @@ public sealed class GameBoot : IDisposable
         var tables = DesignTables.Load();
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
+        Content.Battle.ResultBannerTemplate.Register(ResourceRegistry.Current);
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
         Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {

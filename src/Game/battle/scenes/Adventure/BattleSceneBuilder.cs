@@ -24,7 +24,7 @@ public static class BattleSceneBuilder
     /// <summary>Rows of the lane: the towers' height and the camera's view of it.</summary>
     public const int TowerY = -180;
 
-    public const float CameraSize = 360f;
+    public const float CameraSize = 400f;
 
     public static void Build(SceneRoot scene)
     {

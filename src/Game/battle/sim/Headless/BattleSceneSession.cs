@@ -7,10 +7,10 @@ using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Timing;
 
-namespace Game.Tests.Battle.Scene;
+namespace GameAI.Headless;
 
-/// <summary>The real game booted headless with scene "Battle" loaded for one stage.</summary>
-public sealed class BattleSceneFixture : IDisposable
+/// <summary>The real game booted headless with scene "Battle" loaded for one stage: tests and benchmarks play through it.</summary>
+public sealed class BattleSceneSession : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-scene-" + Guid.NewGuid().ToString("N"));
 
@@ -18,7 +18,7 @@ public sealed class BattleSceneFixture : IDisposable
     public GameBoot Boot { get; }
     public DiContainer Container { get; private set; } = null!;
 
-    public BattleSceneFixture(int seed = 1, Action<UserService>? profile = null)
+    public BattleSceneSession(int seed = 1, Action<UserService>? profile = null)
     {
         Log.Clear();
         Context.ApplicationContext.Instance = null;
@@ -34,7 +34,7 @@ public sealed class BattleSceneFixture : IDisposable
     public AdventureBattleScene Scene => Container.Resolve<AdventureBattleScene>();
 
     /// <summary>Selects the stage and loads scene "Battle"; its first frame has not run yet.</summary>
-    public BattleSceneFixture Load(int chapter = 1, string stage = "1")
+    public BattleSceneSession Load(int chapter = 1, string stage = "1")
     {
         BlackBoard.Chapter = chapter;
         BlackBoard.StageId = stage;
