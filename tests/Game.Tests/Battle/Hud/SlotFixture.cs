@@ -1,4 +1,4 @@
-using Game.Tests.Battle.Scene;
+using GameAI.Headless;
 using GameAI.ECS;
 using MVVM.Model;
 using MVVM.Scene.Battle.AdventureBattle;
@@ -13,11 +13,11 @@ sealed class SlotFixture : IDisposable
     // Playable heroes of the shipped tables, in no particular order.
     static readonly string[] Heroes = ["ms-ska", "mm-tollek", "ms-nib", "rs-pipwick", "rm-emberlin", "mm-boraxa", "rp-lumenor", "mm-solvane"];
 
-    public readonly BattleSceneFixture Scene;
+    public readonly BattleSceneSession Scene;
 
     public SlotFixture(int teamSize = 3)
     {
-        Scene = new BattleSceneFixture(profile: users =>
+        Scene = new BattleSceneSession(profile: users =>
         {
             users.GetLTeam().Clear();
             foreach (var uid in Heroes.Take(teamSize))
