@@ -92,7 +92,7 @@ public static class BattleSceneBuilder
         front.AddComponent<RectTransform>().Stretch();
         front.AddComponent<SlotPage>();
         // The second page waits just behind and above the first, so its cards peek out.
-        back.LocalPosition = new Vector2(0, -SlotPage.BackLift);
+        back.RectTransform!.AnchoredPosition = new Vector2(0, -SlotPage.BackLift);
         controller.unitSlotContainer = [back, front];
         ChangeUnitContainer.Build(Host(safe, "ChangeUnitContainer", new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(336, -40)));
 
