@@ -44,9 +44,6 @@ sealed class HudScene : IDisposable
             Slots[i].GetUnit()!.unitsStat.Soulcost = costs[i];
         }
         StartBattle();
-        // Widgets whose buttons are not there yet get a plain one, so auto play has something to press.
-        Soul.soulMaxUpgrade ??= Probe("UpgradeProbe", new Vector2(-200, 0));
-        Cannon.cannonBtn ??= Probe("CannonProbe", new Vector2(200, 0));
     }
 
     static Wardholds.Engine.DI.DiContainer Boot() => Wardholds.Engine.DI.ProjectContext.Of(Wardholds.Engine.EngineRuntime.Current)!.Container;
