@@ -47,6 +47,10 @@ public sealed class CameraWalkTests
     {
         var (f, _) = Running();
         using var _f = f;
+        // The later one out steps ahead: the first registered is not the front-most.
+        var heroes = f.Battle.World.Boids.Values.Where(b => b.GetUnitType() == Enums.UnitType.Hero).OrderBy(b => b.ID).ToArray();
+        var lead = heroes[0].Position.CurrPos;
+        heroes[1].SetPosition(new FixVector(lead.X + 60, lead.Y, lead.Z));
         Time.TimeScale = speed;
 
         f.Battle.Frames(wallFrames - 8);
@@ -54,6 +58,7 @@ public sealed class CameraWalkTests
         Assert.True(f.Battle.Host.RunUntil(() => Followed(f) != null, 16));
 
         var front = FrontHero(f);
+        Assert.Same(heroes[1], front);
         Assert.Same(f.Battle.ViewOf(front).Node, Followed(f));
         Assert.Equal(0f, f.Rig.Targets[0].HorizontalInfluence);
         string uid = front.Unit.unitData.Uid;

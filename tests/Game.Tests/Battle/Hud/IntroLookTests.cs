@@ -72,9 +72,16 @@ public class IntroLookTests(ITestOutputHelper output)
         Field(f);
         f.Tutorial.SetVisible(true);
         f.Battle.Frames(10);
-        var pic = PngReader.Read(Shot(f, "guide"));
-        var clear = PngReader.Read(Shot(f, "guide_after"));
-        _ = pic;
-        _ = clear;
+        var guide = PngReader.Read(Shot(f, "guide"));
+        f.Tap(new Vector2(640, 300));
+        f.Battle.Frames(2);
+        var field = PngReader.Read(Shot(f, "guide_dismissed"));
+
+        // The field is dimmed under the guide, and the card in the middle is a light one to read from.
+        static int Brightness((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b;
+        foreach (var (x, y) in new[] { (1200, 150), (60, 420), (640, 500) })
+            Assert.True(Brightness(guide.At(x, y)) < Brightness(field.At(x, y)) * 0.6, $"at {x},{y}");
+        var card = guide.At(800, 330);
+        Assert.True(card.r > 220 && card.g > 200, $"card {card}");
     }
 }
