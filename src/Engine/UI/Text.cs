@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Engine.UI;
@@ -92,6 +93,11 @@ public sealed class Text : Graphic
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
         if (value.Length == 0) return;
+        if (value.Contains("<color=", StringComparison.OrdinalIgnoreCase))
+        {
+            EmitRuns(list, toScreen, alpha);
+            return;
+        }
         var (laid, size) = Layout();
         var box = Rect.LocalRect;
         if (Shadow is { } sh)
@@ -101,6 +107,155 @@ public sealed class Text : Graphic
             s.Bold = Bold;
         }
         ref var c = ref list.Text(toScreen, box, laid, size, Effective(Color, alpha), Align, VAlign);
+        c.Bold = Bold;
+        if (Outline is { } o)
+        {
+            c.OutlineColor = o.WithAlphaMul(alpha);
+            c.OutlineWidth = OutlineWidth;
+        }
+    }
+
+    // ---------------------------------------------------------------- colour tags
+
+    /// <summary>
+    /// Splits a text with &lt;color=name&gt; or &lt;color=#rrggbb&gt; ... &lt;/color&gt; tags into runs; a run
+    /// outside any tag (or in a tag of an unknown colour) has no colour of its own. Tags nest.
+    /// </summary>
+    public static List<(string Text, Color? Color)> ColorRuns(string text)
+    {
+        var runs = new List<(string, Color?)>();
+        var stack = new Stack<Color?>();
+        var sb = new StringBuilder();
+        void Flush()
+        {
+            if (sb.Length > 0) runs.Add((sb.ToString(), stack.Count > 0 ? stack.Peek() : null));
+            sb.Clear();
+        }
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (text.AsSpan(i).StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
+            {
+                Flush();
+                if (stack.Count > 0) stack.Pop();
+                i += 8;
+                continue;
+            }
+            if (text.AsSpan(i).StartsWith("<color=", StringComparison.OrdinalIgnoreCase))
+            {
+                int close = text.IndexOf('>', i);
+                if (close > 0)
+                {
+                    Flush();
+                    var name = text.Substring(i + 7, close - i - 7).Trim('"', '\'', ' ');
+                    stack.Push(NamedColor(name) ?? (stack.Count > 0 ? stack.Peek() : null));
+                    i = close + 1;
+                    continue;
+                }
+            }
+            sb.Append(text[i++]);
+        }
+        Flush();
+        return runs;
+    }
+
+    static Color? NamedColor(string name)
+    {
+        if (Color.TryParseHex(name, out var hex) && name.StartsWith('#')) return hex;
+        return name.ToLowerInvariant() switch
+        {
+            "red" => new Color(255, 0, 0),
+            "green" => new Color(0, 128, 0),
+            "lime" => new Color(0, 255, 0),
+            "blue" => new Color(0, 0, 255),
+            "yellow" => new Color(255, 255, 0),
+            "orange" => new Color(255, 165, 0),
+            "cyan" or "aqua" => new Color(0, 255, 255),
+            "magenta" or "fuchsia" => new Color(255, 0, 255),
+            "white" => Color.White,
+            "black" => Color.Black,
+            "grey" or "gray" => new Color(128, 128, 128),
+            "purple" => new Color(128, 0, 128),
+            "brown" => new Color(165, 42, 42),
+            _ => null,
+        };
+    }
+
+    /// <summary>The text without its colour tags.</summary>
+    public static string StripColorTags(string text)
+    {
+        var sb = new StringBuilder();
+        foreach (var (t, _) in ColorRuns(text)) sb.Append(t);
+        return sb.ToString();
+    }
+
+    // Each run is drawn in its colour, one line at a time, placed by the measured widths of the runs before it.
+    void EmitRuns(DrawList list, in Matrix3x2 toScreen, float alpha)
+    {
+        var runs = ColorRuns(value);
+        var box = Rect.LocalRect;
+        var plain = StripColorTags(value);
+        float size = FontSize;
+        if (ShrinkToFit)
+            while (size > MinFontSize)
+            {
+                var m = TextMetrics.Measure(plain, size, Bold);
+                if (m.X <= box.Width + 0.5f && m.Y <= box.Height + 0.5f) break;
+                size = MathF.Max(MinFontSize, size - 1);
+            }
+        // One run takes the whole box, so it sits exactly where a plain text would.
+        if (runs.Count == 1)
+        {
+            EmitRun(list, toScreen, box, runs[0].Text, size, runs[0].Color, Align, VAlign, alpha);
+            return;
+        }
+        var lines = new List<List<(string Text, Color? Color)>> { new() };
+        foreach (var (t, c) in runs)
+        {
+            var parts = t.Split('\n');
+            for (int k = 0; k < parts.Length; k++)
+            {
+                if (k > 0) lines.Add(new());
+                if (parts[k].Length > 0) lines[^1].Add((parts[k], c));
+            }
+        }
+        float total = TextMetrics.Measure(plain, size, Bold).Y;
+        float lineH = total / lines.Count;
+        float top = VAlign switch
+        {
+            TextVAlign.Top => box.Y,
+            TextVAlign.Bottom => box.Bottom - total,
+            _ => box.Center.Y - total / 2,
+        };
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float width = 0;
+            foreach (var (t, _) in line) width += TextMetrics.Measure(t, size, Bold).X;
+            float x = Align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.Right - width,
+                _ => box.Center.X - width / 2,
+            };
+            foreach (var (t, c) in line)
+            {
+                float w = TextMetrics.Measure(t, size, Bold).X;
+                EmitRun(list, toScreen, new RectF(x, top + l * lineH, w, lineH), t, size, c, TextAlign.Left, TextVAlign.Middle, alpha);
+                x += w;
+            }
+        }
+    }
+
+    void EmitRun(DrawList list, in Matrix3x2 toScreen, RectF box, string text, float size, Color? color, TextAlign align, TextVAlign valign, float alpha)
+    {
+        if (Shadow is { } sh)
+        {
+            var m = Matrix3x2.CreateTranslation(0, MathF.Max(1, size * 0.08f)) * toScreen;
+            ref var s = ref list.Text(m, box, text, size, sh.WithAlphaMul(alpha), align, valign);
+            s.Bold = Bold;
+        }
+        ref var c = ref list.Text(toScreen, box, text, size, Effective(color ?? Color, alpha), align, valign);
         c.Bold = Bold;
         if (Outline is { } o)
         {

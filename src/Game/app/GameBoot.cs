@@ -58,19 +58,23 @@ public sealed class GameBoot : IDisposable
         var tables = DesignTables.Load();
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
+        Content.Battle.ResultBannerTemplate.Register(ResourceRegistry.Current);
         Content.Battle.StartBannerTemplate.Register(ResourceRegistry.Current);
         Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
+        Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
             var name = scene.ToString();
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
+        runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
         project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
+        project.AddSceneInstaller<MVVM.Scene.Battle.AdventureBattle.AdventureBattleInstaller>(nameof(Enums.Scene.Battle));
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);
     }

@@ -38,8 +38,11 @@ public sealed class GlobalInstaller : Installer
         Container.Bind<ICommand>().WithId("LocalSaveCmd").To<LocalSaveCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("LocalLoadCmd").To<LocalLoadCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("AutoSaveCommand").To<AutoSaveCommand>().AsSingle();
-        // The settings and language screen pools and the screen descriptors join with the lobby screens.
+        // The settings and language screens (their pools and descriptors) join with the lobby screens.
         Container.Bind<SceneManager>().AsSingle();
+        Container.Bind<Manager.SceneManagement.Lobby>().AsSingle();
+        Container.Bind<Manager.SceneManagement.AdventureBattle>().AsSingle();
+        Container.Bind<Manager.SceneManagement.BossBattle>().AsSingle();
         Container.BindFactory<string, int, MessagePopup, MessagePopup.Factory>();
         Container.Bind<IFirstRun>().WithId("PlayerPrefsChecker").To<PlayerPrefsChecker>().AsSingle();
         Container.Bind<IFirstRun>().WithId("FirstLaunch").To<FirstLaunch>().AsSingle();

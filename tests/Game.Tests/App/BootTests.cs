@@ -1,3 +1,4 @@
+using GameAI.ECS;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.UI;
@@ -17,7 +18,7 @@ public class BootTests
             Assert.Equal("Ci", host.ActiveScene);
             Assert.Equal("Ci", host.Find("Canvas/card/title")!.GetComponent<Text>()!.Value);
 
-            foreach (var name in new[] { "Splash", "Lobby", "Battle", "Boss" })
+            foreach (var name in new[] { "Splash", "Lobby", "Boss" })
             {
                 host.LoadScene(name);
                 Assert.Equal(name, host.ActiveScene);
@@ -52,5 +53,62 @@ public class BootTests
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("c1s1", 1, 1, 1)]
+    [InlineData("c1s15", 1, 15, 1)]
+    [InlineData("c1s16", 1, 16, 2)]
+    [InlineData("c5s75", 5, 75, 5)]
+    [InlineData("c3s007", 3, 7, 1)]
+    public void AStageKeyPicksChapterStageAndArea(string key, int chapter, int stage, int area)
+    {
+        var o = LaunchOptions.Parse(["--seed", "4", "--stage", key], out var error);
+        Assert.Null(error);
+        Assert.Equal(new StageKey(chapter, stage), o!.Stage);
+        Assert.Equal(area, o.Stage!.Area);
+        Assert.Equal(4, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("--stage", "needs a stage key")]
+    [InlineData("--stage", "c1", "needs a stage key")]
+    [InlineData("--stage", "C1S1", "needs a stage key")]
+    [InlineData("--stage", "c+1s1", "needs a stage key")]
+    [InlineData("--stage", "c1s1x", "needs a stage key")]
+    [InlineData("--stage", "c0s1", "chapter must be 1 to 5")]
+    [InlineData("--stage", "c6s1", "chapter must be 1 to 5")]
+    [InlineData("--stage", "c1s0", "stage must be 1 to 75")]
+    [InlineData("--stage", "c1s76", "stage must be 1 to 75")]
+    [InlineData("--stage", "b1s1", "boss stages cannot be opened yet")]
+    public void BadStageKeysAreRefusedSayingWhy(params string[] argsThenReason)
+    {
+        Assert.Null(LaunchOptions.Parse(argsThenReason[..^1], out var error));
+        Assert.Contains(argsThenReason[^1], error);
+    }
+
+    [Fact]
+    public void AStageFromTheCommandLineOpensItsBattleInsteadOfTheIntro()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wardholds-stage-" + Guid.NewGuid().ToString("N"));
+        var (chapter, stageId, area) = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area);
+        using var host = new HeadlessHost();
+        try
+        {
+            using (var boot = GameBoot.Start(host.Runtime, new BootOptions(dir)))
+            {
+                new StageKey(2, 31).Open(boot);
+                host.RunFrame();
+                Assert.Equal("Battle", host.ActiveScene);
+                Assert.Equal((2, "31", 3), (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area));
+                var stack = boot.Project.Container.Resolve<Manager.SceneManager>();
+                Assert.IsType<Manager.SceneManagement.AdventureBattle>(Assert.Single(stack.Stacked));
+            }
+        }
+        finally
+        {
+            (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area) = (chapter, stageId, area);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 }

@@ -1,38 +1,248 @@
+using GameAI;
 using GameAI.ECS;
-using GameAI.ECS.Entity;
 using GameAI.ECS.Component;
+using GameAI.ECS.Entity;
 using GameAI.ECS.System;
+using GameAI.GameState;
+using R3;
 using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
+using Wardholds.Engine.Numerics;
+using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
 
 namespace MVVM.Scene.Battle.BattleUI
 {
     /// <summary>The soul gauge and the soul-level purchase (levels 1 to 8).</summary>
-    public sealed class Soul : Component, ISoulLevel
+    public sealed partial class Soul : Component, ISoulLevel
     {
-        public static int MaxLevel = 8;
+        public const string MaxLabel = "<color=red> MAX </color>";
+        public const string UpAnimation = "play_1";
 
+        public Text? LSoul;
+        public Text? LSoulMax;
         public Button? soulMaxUpgrade;
+        public Text? soulMaxLvText;
+        public Text? upText;
+        public Node? goEffect;
+        public Node? goSoulOff;
+        public SkeletonGraphic? upEffect;
+        public SkeletonGraphic? upEffectTopLeft;
 
+        [Inject] BlackBoard _blackBoard = null!;
+        [Inject] CriteriaService _criteriaService = null!;
+        [Inject] UserService _userService = null!;
+        [Inject(Optional = true)] IAudioService? _audioService;
+
+        /// <summary>The soul level; the gauge system reads it for the charge per tick.</summary>
         public int soulMaxLv { get; set; } = 1;
 
-        public bool IsUpgradeableCost() => false;
+        public static int MaxLevel = 8;
+
+        readonly CompositeDisposable _disposable = new();
+        bool _started;
+        float _shownSoul = float.NaN;
+        int _shownMax = int.MinValue;
+
+        /// <summary>The gauge the widget reads and pays from.</summary>
+        public Gauge Gauge => _blackBoard.Gauge;
+
+        /// <summary>The price of the next level; none at the top level (or any level without a price).</summary>
+        public int? NextPrice => soulMaxLv >= 1 && soulMaxLv < MaxLevel ? _criteriaService.SoulUpCost(soulMaxLv) : null;
+
+        public bool IsUpgradeableCost() => NextPrice is { } price && Gauge.LSoul.Value >= price;
 
         public bool IsUpgradeMax() => soulMaxLv == MaxLevel;
 
-        public void SoulMaxLevelState() => soulMaxLv = MaxLevel;
+        /// <summary>The top level's look. Leaves the gauge and the charge rate to the caller.</summary>
+        public void SoulMaxLevelState()
+        {
+            soulMaxLv = MaxLevel;
+            if (soulMaxLvText != null) soulMaxLvText.Value = MaxLevel.ToString(Culture);
+            if (upText != null) upText.Value = MaxLabel;
+            goEffect?.SetActive(false);
+            goSoulOff?.SetActive(false);
+            ShowMaxLook();
+        }
 
-        /// <summary>Fills <paramref name="host"/> (already placed by the scene) with the widget's look and adds this component.</summary>
-        public static Soul Build(Node host) => host.AddComponent<Soul>();
+        protected override void Start()
+        {
+            _started = true;
+            // The supply mercenary may have put the widget at the top before its first frame: keep that.
+            if (IsUpgradeMax()) SoulMaxLevelState();
+            else ShowLevel();
+            soulMaxUpgrade?.OnClick.Where(_ => soulMaxLv < MaxLevel).Subscribe(this, static (_, s) => s.Upgrade()).AddTo(_disposable);
+            Poll();
+        }
+
+        // Polled on rendered frames, so the labels follow even at time scale 0.
+        protected override void Update()
+        {
+            if (_started) Poll();
+            Animate();
+        }
+
+        void Poll()
+        {
+            var gauge = Gauge;
+            int max = gauge.LSoulMax.Value;
+            if (max != _shownMax)
+            {
+                _shownMax = max;
+                if (LSoulMax != null) LSoulMax.Value = max.ToString(Culture);
+            }
+            float soul = gauge.LSoul.Value;
+            if (!soul.Equals(_shownSoul))
+            {
+                _shownSoul = soul;
+                if (LSoul != null) LSoul.Value = ((int)soul).ToString(Culture);
+                if (soulMaxLv < MaxLevel) ShowAffordable();
+            }
+            ShowFill(soul, max);
+        }
+
+        void ShowAffordable()
+        {
+            bool affordable = IsUpgradeableCost();
+            goEffect?.SetActive(affordable);
+            goSoulOff?.SetActive(!affordable);
+            ShowAffordableLook(affordable);
+        }
+
+        void ShowLevel()
+        {
+            if (soulMaxLvText != null) soulMaxLvText.Value = soulMaxLv.ToString(Culture);
+            if (upText != null && NextPrice is { } price) upText.Value = price.ToString(Culture);
+        }
+
+        void Upgrade()
+        {
+            if (NextPrice is not { } price) return;
+            var gauge = Gauge;
+            if (gauge.LSoul.Value < price) return;
+            soulMaxLv += 1;
+            gauge.LSoul.Value = gauge.LSoul.Value - price;
+            gauge.LSoulMax.Value = _userService.GetMaxSoul(soulMaxLv);
+            if (soulMaxLv < MaxLevel)
+            {
+                ShowLevel();
+                _blackBoard.GetSystems<GaugeSystem>()?.ComputeSoulChargeGauge();
+            }
+            // The top level raises only the cap: the charge stays at the level-7 rate.
+            else SoulMaxLevelState();
+            // The indicators must not wait for the next change of the soul to catch up with the new price.
+            _shownSoul = float.NaN;
+            Poll();
+            PlayOnce(upEffect);
+            PlayOnce(upEffectTopLeft);
+            _audioService?.PlayUiSound(Content.Sound.Clips.SoulUp);
+        }
+
+        static void PlayOnce(SkeletonGraphic? effect)
+        {
+            if (effect == null) return;
+            effect.Node.SetActive(true);
+            if (effect.AnimationState is not { } state || effect.Skeleton is not { } skeleton) return;
+            var entry = state.SetAnimation(0, UpAnimation, false);
+            entry.Complete += _ => effect.Node.SetActive(false);
+            // Posed at once: the frame that shows it draws before the next skeleton step.
+            state.Apply(skeleton);
+            skeleton.UpdateWorldTransform();
+        }
+
+        protected override void OnDestroy() => _disposable.Dispose();
+
+        static readonly System.Globalization.CultureInfo Culture = System.Globalization.CultureInfo.InvariantCulture;
     }
 
     /// <summary>The player tower's cannon: its charge and the shot at the nearest enemy in range.</summary>
-    public sealed class TowerCannon : Component
+    public sealed partial class TowerCannon : Component
     {
         public Button? cannonBtn;
+        public Image? cooltime;
+        public Node? cannonOn;
 
-        public static TowerCannon Build(Node host) => host.AddComponent<TowerCannon>();
+        [Inject] BlackBoard _blackBoard = null!;
+
+        /// <summary>Ticks a full charge takes; 0 means the cannon never charges.</summary>
+        public int coolValue;
+
+        readonly CompositeDisposable _disposable = new();
+        bool _started;
+        int _shownQuotient = int.MinValue;
+
+        public const int PlayerTower = 1;
+
+        protected override void Start()
+        {
+            _started = true;
+            coolValue = _blackBoard.Boids.TryGetValue(PlayerTower, out var tower)
+                ? (int)((FixedPoint)tower.Unit.unitsStat.Cooltime * BlackBoard.FrameCountPerSec)
+                : 0;
+            if (cooltime != null) cooltime.FillAmount = 1f;
+            _blackBoard.Gauge.CannonAmt.Subscribe(this, static (amt, c) => c.ShowCharge(amt)).AddTo(_disposable);
+            cannonBtn?.OnClick.Where(_ => IsOngoing).Subscribe(this, static (_, c) => c.Fire()).AddTo(_disposable);
+            Poll();
+        }
+
+        protected override void Update()
+        {
+            if (_started) Poll();
+            Animate();
+        }
+
+        /// <summary>Whole charges held: 0 until <see cref="coolValue"/> is reached, and always 0 when it is 0.</summary>
+        public int Quotient => coolValue == 0 ? 0 : _blackBoard.Gauge.CannonAmt.Value / coolValue;
+
+        public bool IsReady => Quotient != 0;
+
+        bool IsOngoing => _blackBoard.GameState?.StateType == StateType.OngoingState;
+
+        void Poll()
+        {
+            int q = Quotient;
+            if (q == _shownQuotient) return;
+            _shownQuotient = q;
+            if (cannonBtn != null) cannonBtn.Interactable = q != 0;
+            cannonOn?.SetActive(q != 0);
+        }
+
+        void ShowCharge(int amt)
+        {
+            if (coolValue == 0 || cooltime == null) return;
+            float charged = (float)amt / coolValue;
+            if (charged <= 1f) cooltime.FillAmount = 1f - charged;
+        }
+
+        void Fire()
+        {
+            if (!_blackBoard.Boids.TryGetValue(PlayerTower, out var tower)) return;
+            SetCannonAttack(tower.Attack, GetTargets(tower), FixVector.Zero());
+            _blackBoard.Gauge.CannonAmt.Value = 0;
+        }
+
+        public void SetCannonAttack(Attack attack, IReadOnlyList<Boid> targets, FixVector targetPoint)
+        {
+            attack.active = true;
+            attack.atkCoolTime = 10000;
+            attack.Todo = Attack.ToDo.Attackable;
+            attack.Target = targets.Count > 0 ? targets[0] : null;
+            attack.TargetPoint = targetPoint;
+        }
+
+        /// <summary>The other side's entities within the tower's attack distance along the lane, nearest first, ties by lower id.</summary>
+        public List<Boid> GetTargets(Boid tower)
+        {
+            var range = (FixedPoint)tower.Unit.unitsStat.Attackdistance;
+            var x = tower.Position.CurrPos.X;
+            // The registry is in ascending id order and OrderBy is stable, so equal distances keep the lower id first.
+            return _blackBoard.Boids.Values
+                .Where(b => b.Tag != tower.Tag && FixedPoint.Abs(b.Position.CurrPos.X - x) <= range)
+                .OrderBy(b => FixedPoint.Abs(b.Position.CurrPos.X - x))
+                .ToList();
+        }
+
+        protected override void OnDestroy() => _disposable.Dispose();
     }
 }

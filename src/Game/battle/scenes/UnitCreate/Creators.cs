@@ -144,13 +144,23 @@ public abstract class SupportFireCreator : SidedCreator
 
     public override Boid CreateBoid(MVVM.Model.Unit unit)
     {
-        ModifySpec(unit);
-        var boid = NewBoid(unit);
+        // The turret is made from the tower's rows; the change must never reach the player's saved tower.
+        var own = OwnCopy(unit);
+        ModifySpec(own);
+        var boid = NewBoid(own);
         var tower = blackBoard.Boids[Side == Enums.Tag.Left ? 1 : 2].Position.CurrPos;
         FixedPoint dx = Side == Enums.Tag.Left ? -200 : 200;
         boid.SetPosition(new FixVector(tower.X + dx, tower.Y - 40, tower.Z));
         return boid;
     }
+
+    static MVVM.Model.Unit OwnCopy(MVVM.Model.Unit unit) => unit switch
+    {
+        MVVM.Model.Tower t => t.Clone(),
+        MVVM.Model.Hero h => h.Clone(),
+        MVVM.Model.Boss b => b.Clone(),
+        _ => unit,
+    };
 
     public override GameAI.View.Unit CreateView(Boid boid, MVVM.Model.Unit unit) =>
         _pool.Spawn(boid, Rig("Rigs/Turret" + RigCatalog.Suffix), ViewPosition(boid), "Unit_Layer1", 100);

@@ -1,0 +1,76 @@
+using BenchmarkDotNet.Attributes;
+using GameAI.ECS;
+using GameAI.Headless;
+using Service;
+using Wardholds.Engine.Numerics;
+
+namespace Wardholds.Bench;
+
+/// <summary>
+/// Scene "Battle" as the player sees it, HUD and all, with 40 heroes a side fighting in the middle
+/// of the lane: one whole rendered frame (input, a fixed step, timers, animation, tweens, the HUD's
+/// frame work, then the draw list), and one tick of the battle alone.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleSceneBenchmarks
+{
+    public const int HeroesPerSide = 40;
+
+    BattleSceneSession session = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
+        session = new BattleSceneSession(profile: FiveHeroes).Load();
+        session.Host.RunFrames(1);
+        var world = session.World;
+        world.GameState = world.OngoingState;
+        var criteria = session.Boot.Project.Container.Resolve<CriteriaService>();
+        var uids = new[] { "ms-ska", "mm-tollek", "ms-nib", "rs-pipwick", "rm-emberlin", "ms-grumbolt", "rs-harrowin", "mm-boraxa" };
+        foreach (var t in new[] { 1, 2 }) Undying(world.Boids[t]);
+        var factory = session.Scene.factory;
+        for (int i = 0; i < HeroesPerSide; i++)
+        {
+            var mine = Boid(factory.GetLeftHeroCreator().Create(criteria.GetHeroData(uids[i % uids.Length], 10)));
+            var theirs = Boid(factory.GetRightHeroCreator().Create(criteria.GetHeroData(uids[(i + 3) % uids.Length], 10)));
+            Undying(mine);
+            Undying(theirs);
+            mine.Position.CurrPos.X = (FixedPoint)(-60 - 8 * (i % 10));
+            theirs.Position.CurrPos.X = (FixedPoint)(60 + 8 * (i % 10));
+        }
+        session.Host.RunFrames(300);
+        if (world.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{world.Boids.Count} entities left");
+    }
+
+    static void FiveHeroes(UserService users)
+    {
+        var criteria = Wardholds.Engine.DI.ProjectContext.Of(Wardholds.Engine.EngineRuntime.Current)!.Container.Resolve<CriteriaService>();
+        var team = users.GetLTeam();
+        team.Clear();
+        foreach (var uid in new[] { "ms-ska", "mm-tollek", "ms-nib", "rs-pipwick", "rm-emberlin" }) team.Add(criteria.GetHeroData(uid, 10));
+    }
+
+    static GameAI.ECS.Entity.Boid Boid(Wardholds.Engine.Core.Node view) => view.GetComponent<GameAI.View.Unit>()!.GetBoid()!;
+
+    static void Undying(GameAI.ECS.Entity.Boid boid)
+    {
+        boid.Hp.MaxHp = 1_000_000_000;
+        boid.Hp.CurrHp = 1_000_000_000;
+    }
+
+    /// <summary>One rendered frame of the battle at normal speed, its draw list included.</summary>
+    [Benchmark]
+    public int RenderedFrameWith80Units()
+    {
+        session.Host.RunFrame();
+        return session.Host.Render().Count;
+    }
+
+    /// <summary>One tick of the battle world with the same 80 heroes, without the frame around it.</summary>
+    [Benchmark]
+    public void TickWith80Units() => session.World.GameState.Tick();
+
+    [GlobalCleanup]
+    public void CleanUp() => session.Dispose();
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Content.Battle;
+using MVVM.Miscellaneous.GNB;
+using MVVM.Scene.Battle.BattleUI;
+using Service;
+using Wardholds.Engine.Cameras;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Rendering;
+using Wardholds.Engine.Resources;
+using Wardholds.Engine.Scenes;
+using Wardholds.Engine.Skeletons;
+using Wardholds.Engine.UI;
+
+namespace MVVM.Scene.Battle.AdventureBattle;
+
+/// <summary>
+/// Builds scene "Battle": the world root with the lane's controller and drivers, the camera, and the
+/// HUD canvas with one host node per widget, placed for the 1280x720 design screen.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    public const string SceneName = "Battle";
+
+    /// <summary>Rows of the lane: the towers' height and the camera's view of it.</summary>
+    public const int TowerY = -180;
+
+    public const float CameraSize = 400f;
+
+    public static void Build(SceneRoot scene)
+    {
+        var battle = new Node("Battle");
+        var controller = battle.AddComponent<AdventureBattleScene>();
+        // Its start runs before every other start of the scene: the widgets read what it builds.
+        scene.Controller = controller;
+        controller.battle = battle;
+        controller.leftTowerY = TowerY;
+        controller.rightTowerY = TowerY;
+        controller.environment = new Node("environment", battle);
+        battle.AddComponent<BattleTimerManager>();
+        battle.AddComponent<RightUnitSchedule>();
+        battle.AddComponent<CameraWalk>();
+        var music = battle.AddComponent<BgmPlayer>();
+        music.clip = Resources.Load<Wardholds.Engine.Audio.AudioClip>(Content.Sound.SoundBank.BgmFolder + "/Battle");
+
+        BuildCamera();
+        controller.unitSlot = Resources.Load<Node>(UnitSlotTemplate.Path);
+        BuildHud(controller);
+        BuildTutorial();
+    }
+
+    static void BuildCamera()
+    {
+        var node = new Node("Main Camera") { LocalPosition = Vector2.Zero };
+        var cam = node.AddComponent<Camera2D>();
+        cam.OrthographicSize = CameraSize;
+        cam.Background = Color.Hex("#8fc9ef");
+        Camera2D.Main = cam;
+        var rig = node.AddComponent<CameraRig2D>();
+        var pan = new Node("CameraPanTarget") { LocalPosition = Vector2.Zero };
+        rig.PanTarget = pan;
+        rig.AddTarget(pan, 1f, 1f);
+    }
+
+    static void BuildHud(AdventureBattleScene controller)
+    {
+        var canvas = Canvas.Create("BattleUI", 10);
+        var safe = new Node("SafeUI", canvas.Node);
+        safe.AddComponent<RectTransform>().Stretch();
+
+        // Soft shade behind the bottom controls so the cards read over any map.
+        var shade = new Node("BottomShade", safe);
+        shade.AddComponent<RectTransform>().Stretch(0, 720 - 170, 0, 0);
+        var shadePanel = shade.AddComponent<Panel>();
+        shadePanel.Color = new Color(10, 14, 30, 0);
+        shadePanel.BottomColor = new Color(10, 14, 30, 150);
+        shadePanel.RaycastTarget = false;
+
+        HpBar(safe, "hp_green", new Vector2(0, 0), new Vector2(20, 14), HudColors.Player, false);
+        HpBar(safe, "hp_red", new Vector2(1, 0), new Vector2(-20, 14), HudColors.Enemy, true);
+        controller.StageInfo = StageLabel(safe);
+
+        Auto.Build(Host(safe, "Auto", new Vector2(1, 0), new Vector2(88, 88), new Vector2(-120, 84)));
+        GameSpeed.Build(Host(safe, "GameSpeed", new Vector2(1, 0), new Vector2(88, 88), new Vector2(-20, 84)));
+        Soul.Build(Host(safe, "Soul", new Vector2(0, 1), new Vector2(300, 132), new Vector2(16, -8)));
+        TowerCannon.Build(Host(safe, "TowerCannon", new Vector2(1, 1), new Vector2(150, 150), new Vector2(-16, -8)));
+
+        var slots = Host(safe, "UnitSlots", new Vector2(0.5f, 1), new Vector2(580, 132), new Vector2(0, -8));
+        var back = new Node("Page2", slots);
+        back.AddComponent<RectTransform>().Stretch();
+        back.AddComponent<SlotPage>();
+        var front = new Node("Page1", slots);
+        front.AddComponent<RectTransform>().Stretch();
+        front.AddComponent<SlotPage>();
+        // The second page waits just behind and above the first, so its cards peek out.
+        back.RectTransform!.AnchoredPosition = new Vector2(0, -SlotPage.BackLift);
+        controller.unitSlotContainer = [back, front];
+        ChangeUnitContainer.Build(Host(safe, "ChangeUnitContainer", new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(336, -40)));
+
+        var block = new Node("UIBlock", safe);
+        block.AddComponent<RectTransform>().Stretch();
+        for (int i = 0; i < 10; i++)
+        {
+            var b = new Node("Block" + i, block);
+            b.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 1), UnitSlotTemplate.Size,
+                new Vector2(SlotPage.X(i % 5) - 580 / 2f, -8 - 4), new Vector2(0.5f, 1));
+            b.AddComponent<SkeletonGraphic>();
+            b.SetActive(false);
+        }
+        block.SetActive(false);
+
+        BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12))).Node.SetActive(false);
+    }
+
+    static void BuildTutorial()
+    {
+        var canvas = Canvas.Create("TutorialUI", 50);
+        var host = new Node("TutorialBattleUI", canvas.Node);
+        host.AddComponent<RectTransform>().Stretch();
+        TutorialBattleUI.Build(host);
+        host.SetActive(false);
+    }
+
+    static Node Host(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var n = new Node(name, parent);
+        n.AddComponent<RectTransform>().Anchor(anchor, size, offset);
+        return n;
+    }
+
+    // A tower's HP: a dark trough with the coloured fill, a shine and a tower mark at the outer end.
+    static void HpBar(Node parent, string name, Vector2 anchor, Vector2 offset, Color fill, bool mirrored)
+    {
+        var frame = Host(parent, name + "_frame", anchor, new Vector2(430, 46), offset);
+        var bg = frame.AddComponent<Panel>();
+        bg.Color = new Color(28, 22, 40, 235);
+        bg.BottomColor = new Color(14, 10, 24, 235);
+        bg.CornerRadius = 23;
+        bg.Outline = new Color(255, 246, 220);
+        bg.OutlineWidth = 3;
+        bg.RaycastTarget = false;
+
+        var bar = new Node(name, frame);
+        bar.AddComponent<RectTransform>().Stretch(mirrored ? 12 : 52, 10, mirrored ? 52 : 12, 10);
+        var img = bar.AddComponent<Image>();
+        img.Type = SpriteDrawMode.Filled;
+        img.FillMethod = FillMethod.Horizontal;
+        img.FillOrigin = mirrored ? 1 : 0;
+        img.Color = fill;
+        img.RaycastTarget = false;
+
+        var shine = new Node("shine", frame);
+        shine.AddComponent<RectTransform>().Stretch(mirrored ? 14 : 54, 11, mirrored ? 54 : 14, 25);
+        var sp = shine.AddComponent<Panel>();
+        sp.Color = new Color(255, 255, 255, 70);
+        sp.CornerRadius = 5;
+        sp.RaycastTarget = false;
+
+        var badge = new Node("badge", frame);
+        badge.AddComponent<RectTransform>().Anchor(new Vector2(mirrored ? 1 : 0, 0.5f), new Vector2(56, 56), new Vector2(mirrored ? 6 : -6, 0));
+        var bp = badge.AddComponent<Panel>();
+        bp.Color = mirrored ? Color.Hex("#e0574a") : Color.Hex("#4fb3e8");
+        bp.BottomColor = mirrored ? Color.Hex("#8e2230") : Color.Hex("#2a6fb0");
+        bp.CornerRadius = 28;
+        bp.Outline = new Color(255, 246, 220);
+        bp.OutlineWidth = 3;
+        bp.RaycastTarget = false;
+        var mark = new Node("mark", badge);
+        mark.AddComponent<RectTransform>().Stretch(10, 10, 10, 10);
+        var icon = mark.AddComponent<TowerMark>();
+        icon.RaycastTarget = false;
+    }
+
+    static Text StageLabel(Node parent)
+    {
+        var pill = Host(parent, "StagePill", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(0, 12));
+        var bg = pill.AddComponent<Panel>();
+        bg.Color = Color.Hex("#fff3c8");
+        bg.BottomColor = Color.Hex("#f0c76a");
+        bg.CornerRadius = 25;
+        bg.Outline = Color.Hex("#5b3a1e");
+        bg.OutlineWidth = 3;
+        bg.RaycastTarget = false;
+        var label = new Node("StageInfo", pill);
+        label.AddComponent<RectTransform>().Stretch(6, 2, 6, 2);
+        var t = label.AddComponent<Text>();
+        t.FontSize = 30;
+        t.Bold = true;
+        t.Color = Color.Hex("#5b3a1e");
+        t.Value = "";
+        return t;
+    }
+}
+
+/// <summary>The HP bars' colours.</summary>
+static class HudColors
+{
+    public static readonly Color Player = Color.Hex("#5fd35a");
+    public static readonly Color Enemy = Color.Hex("#ef4a4a");
+}
+
+/// <summary>A tiny tower drawn in its rect: the HP bars' badge.</summary>
+public sealed class TowerMark : Graphic
+{
+    public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
+    {
+        var r = Rect.LocalRect;
+        var stone = Effective(new Color(255, 246, 220), alpha);
+        var dark = Effective(new Color(60, 40, 30), alpha);
+        float w = r.Width, h = r.Height;
+        var body = new RectF(r.X + w * 0.22f, r.Y + h * 0.32f, w * 0.56f, h * 0.62f);
+        list.Rect(toScreen, body, stone, 3, null, dark, 2);
+        for (int i = 0; i < 3; i++)
+        {
+            var merlon = new RectF(r.X + w * (0.16f + i * 0.26f), r.Y + h * 0.12f, w * 0.2f, h * 0.26f);
+            list.Rect(toScreen, merlon, stone, 2, null, dark, 2);
+        }
+        list.Rect(toScreen, new RectF(r.X + w * 0.42f, r.Y + h * 0.62f, w * 0.16f, h * 0.32f), dark, 3);
+    }
+}
+
+/// <summary>
+/// One page of hero buttons: lays its buttons out in a row, and the page behind the other is dimmed
+/// and takes no presses.
+/// </summary>
+public sealed class SlotPage : Component
+{
+    public const float Spacing = 116f;
+    public const float BackLift = 18f;
+
+    CanvasGroup? group;
+
+    /// <summary>Centre of button <paramref name="i"/> from the row's left edge.</summary>
+    public static float X(int i) => 56f + i * Spacing;
+
+    protected override void Awake() => group = Node.GetOrAddComponent<CanvasGroup>();
+
+    protected override void Update()
+    {
+        for (int i = 0; i < Node.ChildCount; i++)
+        {
+            var rt = Node.GetChild(i).RectTransform;
+            if (rt == null) continue;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0, 0.5f);
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = new Vector2(X(i), 0);
+        }
+        if (group == null || Node.Parent == null) return;
+        bool front = Node.SiblingIndex == Node.Parent.ChildCount - 1;
+        group.Alpha = front ? 1f : 0.55f;
+        group.Interactable = front;
+        group.BlocksRaycasts = front;
+    }
+}
