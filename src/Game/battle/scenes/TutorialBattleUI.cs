@@ -108,22 +108,61 @@ public sealed class TutorialBattleUI : Component
         (StartArt.TowerIcon, "Destroy the enemy tower to win!"),
     ];
 
+    static readonly Vector2 Screen = new(1280, 720);
+    static readonly Color DimColor = new(14, 10, 24, 168);
+    const float SpotMargin = 6;
+
+    // A HUD widget's rect on the design screen, with a margin for the highlight's ring.
+    static RectF SpotRect(Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var min = anchor * Screen + offset - anchor * size;
+        return new RectF(min.X - SpotMargin, min.Y - SpotMargin, size.X + 2 * SpotMargin, size.Y + 2 * SpotMargin);
+    }
+
+    /// <summary>Rectangles that cover <paramref name="area"/> except the holes: bands between the holes' edges, split round them.</summary>
+    static IEnumerable<RectF> Around(RectF area, RectF[] holes)
+    {
+        var ys = holes.SelectMany(h => new[] { h.Y, h.Bottom }).Append(area.Y).Append(area.Bottom)
+            .Select(y => Math.Clamp(y, area.Y, area.Bottom)).Distinct().Order().ToArray();
+        for (int i = 0; i + 1 < ys.Length; i++)
+        {
+            float y0 = ys[i], y1 = ys[i + 1];
+            float x = area.X;
+            foreach (var h in holes.Where(h => h.Y < y1 && h.Bottom > y0).OrderBy(h => h.X))
+            {
+                if (h.X > x) yield return new RectF(x, y0, h.X - x, y1 - y0);
+                x = MathF.Max(x, h.Right);
+            }
+            if (x < area.Right) yield return new RectF(x, y0, area.Right - x, y1 - y0);
+        }
+    }
+
     /// <summary>Fills a full-screen host (on its own canvas) with the guide; it starts hidden.</summary>
     public static TutorialBattleUI Build(Node host)
     {
         if (host.RectTransform == null) host.AddComponent<RectTransform>().Stretch();
-        var dim = Stretched(host, "dim");
-        var shade = dim.AddComponent<Image>();
-        shade.Color = new Color(14, 10, 24, 168);
         // Takes the dismissing tap, so it never presses the HUD underneath.
-        shade.RaycastTarget = true;
+        var blocker = Stretched(host, "blocker").AddComponent<Image>();
+        blocker.Color = Color.White.WithAlpha(0f);
+        blocker.RaycastTarget = true;
+        // The dim leaves the pointed-at widgets in full light.
+        var dim = Stretched(host, "dim");
+        var holes = Spots.Select(s => SpotRect(s.Anchor, s.Size, s.Offset)).ToArray();
+        int piece = 0;
+        foreach (var r in Around(new RectF(0, 0, Screen.X, Screen.Y), holes))
+        {
+            var shade = Box(dim, "shade" + piece++, Vector2.Zero, r.Size, r.Min, Vector2.Zero).AddComponent<Image>();
+            shade.Color = DimColor;
+            shade.RaycastTarget = false;
+        }
 
         var arrows = new List<Node>();
         foreach (var (name, anchor, size, offset, label) in Spots)
         {
-            var spot = Box(host, name, anchor, size + new Vector2(12, 12), offset + new Vector2(anchor.X < 0.5f ? -6 : anchor.X > 0.5f ? 6 : 0, 6));
-            Fill(spot, Color.White.WithAlpha(0.1f), Color.White.WithAlpha(0.02f), Spot, 4f, radius: 20f);
-            Fill(Stretched(spot, "glow", -5, -5, -5, -5), Color.White.WithAlpha(0f), null, Spot.WithAlpha(0.35f), 3f, radius: 25f);
+            var r = SpotRect(anchor, size, offset);
+            var spot = Box(host, name, Vector2.Zero, r.Size, r.Min, Vector2.Zero);
+            Fill(spot, Color.White.WithAlpha(0.06f), Color.White.WithAlpha(0f), Spot, 4f, radius: 8f);
+            Fill(Stretched(spot, "glow", -5, -5, -5, -5), Color.White.WithAlpha(0f), null, Spot.WithAlpha(0.35f), 3f, radius: 12f);
 
             var arrow = Box(spot, "arrow", new Vector2(0.5f, 0f), new Vector2(46, 56), new Vector2(0, -42), new Vector2(0.5f, 0.5f));
             Picture(arrow, StartArt.Arrow);

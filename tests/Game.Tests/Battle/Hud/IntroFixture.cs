@@ -14,7 +14,7 @@ using Wardholds.Engine.UI;
 namespace Wardholds.Game.Tests.Battle.Hud;
 
 /// <summary>Hears the sounds and notes the fixed step each one was asked for in.</summary>
-public sealed class RecordingAudio : IAudioService
+public sealed class StepStampedSounds : IAudioService
 {
     public readonly List<(string Clip, long Step)> Played = new();
 
@@ -31,7 +31,7 @@ public sealed class IntroFixture : IDisposable
     public CameraRig2D Rig { get; }
     public Node Pan { get; }
     public TutorialBattleUI Tutorial { get; }
-    public RecordingAudio Audio { get; } = new();
+    public StepStampedSounds Audio { get; } = new();
 
     IntroFixture(string stage, bool returning)
     {
