@@ -2,11 +2,9 @@ using GameAI.ECS;
 using GameAI.ECS.Entity;
 using GameAI.GameState;
 using MVVM.Model;
+using MVVM.Scene.Battle.AdventureBattle;
 using R3;
 using Service;
-using Utils;
-using Wardholds.Engine.Numerics;
-using Wardholds.Engine.Timing;
 
 namespace GameAI.Headless;
 
@@ -37,7 +35,7 @@ public sealed class HeadlessEnemySchedule : IDisposable
             var row = criteria.GetRTeamDataFromStage();
             (interval, OrderCount, NamedType) = (row.Intervaltime, row.Ordercount, row.Namedtype ?? "");
         }
-        CoolValue = (int)((FixedPoint)interval * BlackBoard.FrameCountPerSec);
+        CoolValue = ScheduleRules.CoolValue(interval);
         foreach (var hero in criteria.GetRTeam()) schedule.Enqueue(hero);
     }
 
@@ -56,9 +54,7 @@ public sealed class HeadlessEnemySchedule : IDisposable
     public void Start()
     {
         if (firing != null || schedule.Count == 0) return;
-        // An interval below one frame would fire every frame anyway.
-        int period = Math.Max(1, CoolValue);
-        firing = Observable.IntervalFrame(period, Time.Frames)
+        firing = ScheduleRules.Firings(CoolValue)
             .Where(this, static (_, s) => s.battle.World.GameState?.StateType == StateType.OngoingState)
             .Subscribe(this, static (_, s) => s.Spawn());
         battle.Container.Resolve<BattleScope>().Add(firing);
@@ -68,33 +64,13 @@ public sealed class HeadlessEnemySchedule : IDisposable
     public Boid Spawn()
     {
         SummonCount += 1;
-        var hero = schedule.Dequeue();
-        schedule.Enqueue(hero);
-        if (NamedType.Length > 0 && OrderCount > 0 && SummonCount % OrderCount == 0) hero = Named(hero, NamedType);
-        var boid = battle.SpawnEnemy(hero);
-        return boid;
+        var hero = ScheduleRules.NextInTurn(schedule) ?? throw new InvalidOperationException("the enemy line-up is empty");
+        if (ScheduleRules.IsNamedSpawn(NamedType, OrderCount, SummonCount)) hero = Named(hero, NamedType);
+        return battle.SpawnEnemy(hero);
     }
 
     /// <summary>A copy with the named buff; the queued hero is never changed.</summary>
-    public static Hero Named(Hero hero, string namedType)
-    {
-        var copy = hero.Clone();
-        var s = copy.unitsStat;
-        switch (namedType)
-        {
-            case "NamedAttack":
-                s.Attack = MathUtil.IncreasePercentToInt(s.Attack, 30);
-                s.Movespeed = MathUtil.IncreasePercentToInt(s.Movespeed, 50);
-                copy.buffName = "NamedAttack";
-                break;
-            case "NamedDefence":
-                s.Defence = MathUtil.IncreasePercentToInt(s.Defence, 30);
-                s.Hp = MathUtil.IncreasePercentToInt(s.Hp, 50);
-                copy.buffName = "NamedDefence";
-                break;
-        }
-        return copy;
-    }
+    public static Hero Named(Hero hero, string namedType) => ScheduleRules.Named(hero, namedType);
 
     public void Dispose()
     {
