@@ -59,6 +59,7 @@ public sealed class GameBoot : IDisposable
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
         Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
         Content.Battle.ResultBannerTemplate.Register(ResourceRegistry.Current);
+        Content.Battle.StartBannerTemplate.Register(ResourceRegistry.Current);
         Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
         Content.Sound.SoundBank.Register(ResourceRegistry.Current);
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);

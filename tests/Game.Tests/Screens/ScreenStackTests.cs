@@ -214,6 +214,8 @@ public sealed class ScreenStackTests : IDisposable
         public readonly List<VisibleType> Modes = new();
 
         public override void SetVisible(VisibleType type) => Modes.Add(type);
+
+        public override void OnClickBackBtn() { }
     }
 
     // Stand-ins for the lobby's own screens: the stack knows them by name.

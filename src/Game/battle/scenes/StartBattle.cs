@@ -1,19 +1,51 @@
+using System.Numerics;
+using Content.Battle;
 using GameAI.ECS;
 using R3;
 using Service;
+using Utils;
+using Wardholds.Engine;
+using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;
+using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
+using Wardholds.Engine.Resources;
+using Wardholds.Engine.Timing;
 
 namespace MVVM.Scene.Battle
 {
     /// <summary>The battle's intro: places the camera, shows the start banner and starts the battle 50 fixed steps later.</summary>
     public abstract class StartBattle : IDisposable
     {
+        /// <summary>Fixed steps between the banner and the start: one second of game time.</summary>
+        public const int StartDelaySteps = 50;
+
+        /// <summary>How far past each tower the camera may look.</summary>
+        public const int BoundsMargin = 200;
+
+        public const string StartSound = "Battle_BattleStart";
+
         [Inject] protected BlackBoard _blackBoard = null!;
         [Inject] protected BattleScene _view = null!;
         [Inject] protected UserService userService = null!;
         [Inject] protected TutorialBattleUI tutorialBattleUI = null!;
+        [Inject(Optional = true)] protected IAudioService? _audioService;
+        [Inject(Optional = true)] CameraRig2D? cameraRig;
         protected CompositeDisposable Disposable = new();
+
+        /// <summary>The scene's camera rig: the bound one, else the first in the loaded scenes.</summary>
+        protected CameraRig2D? Camera
+        {
+            get
+            {
+                if (cameraRig is { IsDestroyed: false }) return cameraRig;
+                cameraRig = EngineRuntime.HasCurrent ? EngineRuntime.Current.FindObjectOfType<CameraRig2D>() : null;
+                return cameraRig;
+            }
+        }
+
+        /// <summary>The banner shown by the last <see cref="DisplayStart"/>, while it lives.</summary>
+        public Node? Banner { get; private set; }
 
         public virtual void Dispose() => Disposable.Clear();
 
@@ -29,36 +61,133 @@ namespace MVVM.Scene.Battle
 
         public abstract void DisplayStart();
 
-        public virtual void Start() { }
+        public virtual void Start()
+        {
+            OwnedTimer.Once(Observable.TimerFrame(StartDelaySteps, Time.FixedSteps), Disposable, () =>
+            {
+                _blackBoard.GameState = _blackBoard.StartState;
+                // Only the very first battle explains the controls; everyone else starts at their chosen speed.
+                tutorialBattleUI.SetVisible(userService.GetStageRecords().Count == 0);
+            });
+        }
+
+        /// <summary>Both sides stop the view <see cref="BoundsMargin"/> past the towers.</summary>
+        protected void SetLaneBounds()
+        {
+            var rig = Camera;
+            if (rig == null)
+            {
+                Log.Warning("start battle: no camera rig in the scene; the view is not bounded");
+                return;
+            }
+            int half = _view.mapSize / 2;
+            rig.Bounds = rig.Bounds with { Left = -half - BoundsMargin, Right = half + BoundsMargin };
+        }
+
+        /// <summary>The start banner and its sound.</summary>
+        protected void ShowBanner()
+        {
+            var template = Resources.Load<Node>(StartBannerTemplate.Path);
+            if (template == null)
+                Log.Error($"start battle: no start banner at \"{StartBannerTemplate.Path}\"; starting without it");
+            else
+            {
+                Banner = Node.Instantiate(template);
+                Banner.GetComponent<StartBanner>()?.SetStage(StageLabel());
+            }
+            _audioService?.PlayUiSound(StartSound);
+        }
+
+        string StageLabel()
+        {
+            string kind = _blackBoard is BossBlackBoard ? "Boss Stage" : "Stage";
+            return $"{kind} {BlackBoard.Chapter}-{BlackBoard.StageId}";
+        }
+
+        /// <summary>The banner, then the start; a banner that fails to show must not hold the battle back.</summary>
+        protected void DisplayThenStart()
+        {
+            try
+            {
+                DisplayStart();
+            }
+            catch (Exception ex)
+            {
+                Log.Error("start battle: the start banner failed; starting without it", ex);
+            }
+            Start();
+        }
     }
 
     /// <summary>The intro of small maps: a second's wait with the camera where it is.</summary>
     public sealed class StartBattleWithCenter : StartBattle
     {
-        public override void SetCamera() { }
-        public override void MoveCamera() { }
-        public override void DisplayStart() { }
+        public override void SetCamera() => SetLaneBounds();
+
+        public override void MoveCamera() =>
+            OwnedTimer.Once(Observable.Timer(TimeSpan.FromSeconds(1), Time.GameTime), Disposable, DisplayThenStart);
+
+        public override void DisplayStart() => ShowBanner();
     }
 
     /// <summary>The intro of larger maps: a pan from the enemy tower to the player's.</summary>
     public sealed class StartBattleWithCameraMove : StartBattle
     {
-        public override void SetCamera() { }
-        public override void MoveCamera() { }
-        public override void DisplayStart() { }
-    }
+        public const float EaseIn = 0.7f;
+        public const float Hold = 1f;
+        public const float EndDuration = 0.1f;
 
-    /// <summary>The first battle's overlay: holds the battle until the first tap.</summary>
-    public sealed class TutorialBattleUI : Component
-    {
-        public void SetVisible(bool active) => Node.SetActive(active);
+        public Node? FakeLeftTower { get; private set; }
+        public Node? FakeRightTower { get; private set; }
 
-        public static TutorialBattleUI Build(Node host) => host.AddComponent<TutorialBattleUI>();
-    }
+        public override void SetCamera() => SetLaneBounds();
 
-    /// <summary>Lets the camera follow the front-most hero after a while without touch.</summary>
-    public sealed class CameraWalk : Component
-    {
+        public override void MoveCamera()
+        {
+            var rig = Camera;
+            if (rig == null)
+            {
+                Log.Warning("start battle: no camera rig for the intro pan; starting at once");
+                DisplayThenStart();
+                return;
+            }
+            var left = _blackBoard.GetTower(Enums.Tag.Left);
+            var right = _blackBoard.GetTower(Enums.Tag.Right);
+            FakeLeftTower = Marker("fakeLeftTower", left.Node.Position.X);
+            FakeRightTower = Marker("fakeRightTower", right.Node.Position.X);
+            var fakeLeft = FakeLeftTower;
+            var fakeRight = FakeRightTower;
+
+            rig.MoveCameraInstantlyToPosition(new Vector2(fakeRight.Position.X, 0));
+            rig.CenterPanTargetOnCamera();
+            rig.AddCinematicTarget(fakeRight, EaseIn, Hold);
+            rig.AddCinematicTarget(fakeLeft, EaseIn, Hold);
+
+            rig.CinematicTargetReached.Where(static i => i == 1).Take(1).Subscribe(_ =>
+            {
+                rig.MoveCameraInstantlyToPosition(new Vector2(fakeLeft.Position.X, 0));
+                rig.CenterPanTargetOnCamera();
+            }).AddTo(Disposable);
+            // One-shot, and the stops go with it: a later cinematic (a fly to a tower) must neither
+            // visit them again nor show the banner and restart the battle when it finishes.
+            rig.CinematicFinished.Take(1).Subscribe(_ =>
+            {
+                rig.RemoveCinematicTarget(fakeRight);
+                rig.RemoveCinematicTarget(fakeLeft);
+                DisplayThenStart();
+            }).AddTo(Disposable);
+            rig.EndDuration = EndDuration;
+            rig.Play();
+        }
+
+        public override void DisplayStart() => ShowBanner();
+
+        Node Marker(string name, float x)
+        {
+            var marker = new Node(name, _view.battle);
+            marker.Position = new Vector2(x, 0);
+            return marker;
+        }
     }
 }
 
@@ -68,30 +197,5 @@ namespace MVVM.Miscellaneous.GNB
     public sealed class GameGnb
     {
         public enum VisibleType { Currency = 0, EnhancedStone = 1, Hide = 2 }
-    }
-
-    /// <summary>The top bar of a scene: currencies, title, back and settings.</summary>
-    public abstract class Gnb : Component
-    {
-        public abstract void SetVisible(GameGnb.VisibleType type);
-    }
-
-    /// <summary>The battle's bar: only the two currencies, hidden while the battle runs.</summary>
-    public sealed class BattleGnb : Gnb
-    {
-        public override void SetVisible(GameGnb.VisibleType type) { }
-
-        public static BattleGnb Build(Node host) => host.AddComponent<BattleGnb>();
-    }
-}
-
-namespace Content.Battle
-{
-    /// <summary>The start banner the intro shows ("Prefab/battle/popup_start").</summary>
-    public static class StartBannerTemplate
-    {
-        public const string Path = "Prefab/battle/popup_start";
-
-        public static void Register(Wardholds.Engine.Resources.ResourceRegistry registry) { }
     }
 }

@@ -30,6 +30,8 @@ sealed class SlotFixture : IDisposable
         }).Load();
         // The scene makes the buttons on its first frame; they start on the next.
         Scene.Host.RunFrames(2);
+        // The intro would start the battle by itself halfway through a test: these tests drive the state.
+        Scene.Container.Resolve<MVVM.Scene.Battle.StartBattleWithCenter>().Dispose();
     }
 
     public BlackBoard World => Scene.World;
