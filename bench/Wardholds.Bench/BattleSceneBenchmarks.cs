@@ -17,6 +17,8 @@ public class BattleSceneBenchmarks
     public const int HeroesPerSide = 40;
 
     BattleSceneSession session = null!;
+    // Kept from frame to frame, as the window's host keeps its own.
+    readonly Wardholds.Engine.Rendering.DrawList drawList = new();
 
     [GlobalSetup]
     public void SetUp()
@@ -24,6 +26,9 @@ public class BattleSceneBenchmarks
         Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
         session = new BattleSceneSession(profile: FiveHeroes).Load();
         session.Host.RunFrames(1);
+        // Straight into the fight: no intro, no first-battle guide holding the clock.
+        session.Container.Resolve<MVVM.Scene.Battle.StartBattleWithCenter>().Dispose();
+        session.Container.Resolve<MVVM.Scene.Battle.StartBattleWithCameraMove>().Dispose();
         var world = session.World;
         world.GameState = world.OngoingState;
         var criteria = session.Boot.Project.Container.Resolve<CriteriaService>();
@@ -40,6 +45,8 @@ public class BattleSceneBenchmarks
             theirs.Position.CurrPos.X = (FixedPoint)(60 + 8 * (i % 10));
         }
         session.Host.RunFrames(300);
+        if (world.GameState.StateType != GameAI.GameState.StateType.OngoingState || Wardholds.Engine.Timing.Time.TimeScale != 1f)
+            throw new InvalidOperationException("the battle is not running at normal speed");
         if (world.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{world.Boids.Count} entities left");
     }
 
@@ -64,7 +71,8 @@ public class BattleSceneBenchmarks
     public int RenderedFrameWith80Units()
     {
         session.Host.RunFrame();
-        return session.Host.Render().Count;
+        Wardholds.Engine.Rendering.FrameRenderer.Build(session.Host.Runtime, drawList);
+        return drawList.Count;
     }
 
     /// <summary>One tick of the battle world with the same 80 heroes, without the frame around it.</summary>

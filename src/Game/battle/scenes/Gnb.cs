@@ -8,7 +8,7 @@ using Wardholds.Engine.DI;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
-using static Content.Battle.StartUi;
+using static Content.Battle.HudUi;
 
 namespace MVVM.Miscellaneous.GNB
 {

@@ -5,7 +5,7 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
-using static Content.Battle.StartUi;
+using static Content.Battle.HudUi;
 
 namespace Content.Battle
 {

@@ -11,7 +11,7 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
-using static Content.Battle.StartUi;
+using static Content.Battle.HudUi;
 using Input = Wardholds.Engine.Input.Input;
 
 namespace MVVM.Scene.Battle;

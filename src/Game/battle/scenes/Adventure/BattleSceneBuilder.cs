@@ -59,6 +59,8 @@ public static class BattleSceneBuilder
         var pan = new Node("CameraPanTarget") { LocalPosition = Vector2.Zero };
         rig.PanTarget = pan;
         rig.AddTarget(pan, 1f, 1f);
+        // The view only ever travels along the lane: the sky and the foreground always fill the screen.
+        rig.Bounds = new CameraBounds(Top: CameraSize, Bottom: -CameraSize);
     }
 
     static void BuildHud(AdventureBattleScene controller)
@@ -120,24 +122,13 @@ public static class BattleSceneBuilder
         host.SetActive(false);
     }
 
-    static Node Host(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var n = new Node(name, parent);
-        n.AddComponent<RectTransform>().Anchor(anchor, size, offset);
-        return n;
-    }
+    static Node Host(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) => HudUi.Box(parent, name, anchor, size, offset);
 
     // A tower's HP: a dark trough with the coloured fill, a shine and a tower mark at the outer end.
     static void HpBar(Node parent, string name, Vector2 anchor, Vector2 offset, Color fill, bool mirrored)
     {
         var frame = Host(parent, name + "_frame", anchor, new Vector2(430, 46), offset);
-        var bg = frame.AddComponent<Panel>();
-        bg.Color = new Color(28, 22, 40, 235);
-        bg.BottomColor = new Color(14, 10, 24, 235);
-        bg.CornerRadius = 23;
-        bg.Outline = new Color(255, 246, 220);
-        bg.OutlineWidth = 3;
-        bg.RaycastTarget = false;
+        HudUi.Fill(frame, new Color(28, 22, 40, 235), new Color(14, 10, 24, 235), new Color(255, 246, 220), 3, 23);
 
         var bar = new Node(name, frame);
         bar.AddComponent<RectTransform>().Stretch(mirrored ? 12 : 52, 10, mirrored ? 52 : 12, 10);
@@ -150,20 +141,11 @@ public static class BattleSceneBuilder
 
         var shine = new Node("shine", frame);
         shine.AddComponent<RectTransform>().Stretch(mirrored ? 14 : 54, 11, mirrored ? 54 : 14, 25);
-        var sp = shine.AddComponent<Panel>();
-        sp.Color = new Color(255, 255, 255, 70);
-        sp.CornerRadius = 5;
-        sp.RaycastTarget = false;
+        HudUi.Fill(shine, new Color(255, 255, 255, 70), radius: 5);
 
         var badge = new Node("badge", frame);
         badge.AddComponent<RectTransform>().Anchor(new Vector2(mirrored ? 1 : 0, 0.5f), new Vector2(56, 56), new Vector2(mirrored ? 6 : -6, 0));
-        var bp = badge.AddComponent<Panel>();
-        bp.Color = mirrored ? Color.Hex("#e0574a") : Color.Hex("#4fb3e8");
-        bp.BottomColor = mirrored ? Color.Hex("#8e2230") : Color.Hex("#2a6fb0");
-        bp.CornerRadius = 28;
-        bp.Outline = new Color(255, 246, 220);
-        bp.OutlineWidth = 3;
-        bp.RaycastTarget = false;
+        HudUi.Fill(badge, mirrored ? Color.Hex("#e0574a") : Color.Hex("#4fb3e8"), mirrored ? Color.Hex("#8e2230") : Color.Hex("#2a6fb0"), new Color(255, 246, 220), 3, 28);
         var mark = new Node("mark", badge);
         mark.AddComponent<RectTransform>().Stretch(10, 10, 10, 10);
         var icon = mark.AddComponent<TowerMark>();
@@ -173,13 +155,7 @@ public static class BattleSceneBuilder
     static Text StageLabel(Node parent)
     {
         var pill = Host(parent, "StagePill", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(0, 12));
-        var bg = pill.AddComponent<Panel>();
-        bg.Color = Color.Hex("#fff3c8");
-        bg.BottomColor = Color.Hex("#f0c76a");
-        bg.CornerRadius = 25;
-        bg.Outline = Color.Hex("#5b3a1e");
-        bg.OutlineWidth = 3;
-        bg.RaycastTarget = false;
+        HudUi.Fill(pill, Color.Hex("#fff3c8"), Color.Hex("#f0c76a"), Color.Hex("#5b3a1e"), 3, 25);
         var label = new Node("StageInfo", pill);
         label.AddComponent<RectTransform>().Stretch(6, 2, 6, 2);
         var t = label.AddComponent<Text>();

@@ -21,24 +21,24 @@ namespace MVVM.Scene.Battle.BattleUI
         /// <summary>The auto toggle under <paramref name="host"/>: child 0 the dim face, child 1 the on mark.</summary>
         public static Button AutoButton(Node host)
         {
-            var btnNode = Stretched("AutoBtn", host);
+            var btnNode = Content.Battle.HudUi.Stretched(host, "AutoBtn");
             var face = btnNode.AddComponent<Image>();
             face.Sprite = AutoSpeedArt.DiscOff;
             var button = btnNode.AddComponent<Button>();
             button.TargetGraphic = face;
 
-            var off = Stretched("Off", btnNode);
+            var off = Content.Battle.HudUi.Stretched(btnNode, "Off");
             Icon(off, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), OffText.WithAlpha(0.75f));
             Label(off, "AUTO", 20, OffText.WithAlpha(0.85f), OffInk, new Vector2(0, 18));
 
-            var on = Stretched("On", btnNode);
-            var halo = Stretched("Glow", on);
+            var on = Content.Battle.HudUi.Stretched(btnNode, "On");
+            var halo = Content.Battle.HudUi.Stretched(on, "Glow");
             halo.RectTransform!.Stretch(-30, -30, -30, -30);
             var haloImage = halo.AddComponent<Image>();
             haloImage.Sprite = AutoSpeedArt.Halo;
             haloImage.RaycastTarget = false;
             halo.AddComponent<AutoGlowPulse>().image = haloImage;
-            var lit = Stretched("Lit", on).AddComponent<Image>();
+            var lit = Content.Battle.HudUi.Stretched(on, "Lit").AddComponent<Image>();
             lit.Sprite = AutoSpeedArt.DiscAutoOn;
             lit.RaycastTarget = false;
             Icon(on, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), Color.White);
@@ -50,7 +50,7 @@ namespace MVVM.Scene.Battle.BattleUI
         /// <summary>The speed toggle under <paramref name="host"/> and its icons: x1, x2, and an x3 that stays hidden.</summary>
         public static (Button, List<Node>) SpeedButton(Node host)
         {
-            var btnNode = Stretched("SpeedBtn", host);
+            var btnNode = Content.Battle.HudUi.Stretched(host, "SpeedBtn");
             var face = btnNode.AddComponent<Image>();
             face.Sprite = AutoSpeedArt.DiscSpeed1;
             var button = btnNode.AddComponent<Button>();
@@ -69,7 +69,7 @@ namespace MVVM.Scene.Battle.BattleUI
 
         static Node SpeedIcon(Node parent, string label, Sprite? disc, Sprite chevrons, Color ink)
         {
-            var n = Stretched(label, parent);
+            var n = Content.Battle.HudUi.Stretched(parent, label);
             if (disc != null)
             {
                 var d = n.AddComponent<Image>();
@@ -78,13 +78,6 @@ namespace MVVM.Scene.Battle.BattleUI
             }
             Icon(n, chevrons, new Vector2(48, 24), new Vector2(0, -17), Color.White);
             Label(n, label, 30, Color.White, ink, new Vector2(0, 14));
-            return n;
-        }
-
-        static Node Stretched(string name, Node parent)
-        {
-            var n = new Node(name, parent);
-            n.AddComponent<RectTransform>().Stretch();
             return n;
         }
 

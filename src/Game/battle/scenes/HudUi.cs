@@ -7,8 +7,8 @@ using Wardholds.Engine.UI;
 
 namespace Content.Battle;
 
-/// <summary>Small builders for the intro's looks: boxes placed by anchor, panels, labels and pictures.</summary>
-internal static class StartUi
+/// <summary>Small builders for the battle screen's looks: boxes placed by anchor, panels, labels and pictures.</summary>
+internal static class HudUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopCentre = new(0.5f, 0f);
