@@ -93,6 +93,23 @@ public class AdventureBattleSceneTests
     }
 
     [Fact]
+    public void A_card_on_the_page_behind_takes_no_taps_but_auto_play_can_still_press_it()
+    {
+        var uids = new[] { "ms-ska", "mm-tollek", "ms-nib", "rs-pipwick", "rm-emberlin", "ms-grumbolt" };
+        using var f = new BattleSceneSession(profile: TeamOf(uids)).Load();
+        f.Host.RunFrames(2);
+        f.World.GameState = f.World.OngoingState;
+        f.World.Gauge.LSoul.Value = 500;
+        var behind = f.Scene.Slots[5].GetButton()!;
+        f.Host.PointerDown(Wardholds.Engine.Hosting.HeadlessHost.CenterOf(behind.Node));
+        f.Host.PointerUp(Wardholds.Engine.Hosting.HeadlessHost.CenterOf(behind.Node));
+        // The tap lands on the front card over it.
+        Assert.Equal("ms-ska", f.World.Boids[3].Unit.unitData.Uid);
+        Assert.True(behind.Click());
+        Assert.Equal("ms-grumbolt", f.World.Boids[4].Unit.unitData.Uid);
+    }
+
+    [Fact]
     public void Buttons_hold_treasure_adapted_copies_and_the_saved_team_and_tower_stay_untouched()
     {
         using var f = new BattleSceneSession().Load();

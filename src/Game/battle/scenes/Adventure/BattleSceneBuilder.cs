@@ -196,7 +196,7 @@ public sealed class TowerMark : Graphic
 
 /// <summary>
 /// One page of hero buttons: lays its buttons out in a row, and the page behind the other is dimmed
-/// and takes no presses.
+/// and lets taps through to the front page (auto play still presses its buttons).
 /// </summary>
 public sealed class SlotPage : Component
 {
@@ -223,7 +223,6 @@ public sealed class SlotPage : Component
         if (group == null || Node.Parent == null) return;
         bool front = Node.SiblingIndex == Node.Parent.ChildCount - 1;
         group.Alpha = front ? 1f : 0.55f;
-        group.Interactable = front;
         group.BlocksRaycasts = front;
     }
 }
