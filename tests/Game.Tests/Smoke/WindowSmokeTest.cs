@@ -72,4 +72,26 @@ public class WindowSmokeTest
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    [WindowFact]
+    public void TheWindowDrawsABattleWithItsHudAndLogsNoError()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wardholds-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "battle.png");
+            var (exit, output) = WindowRunner.RunGame("--data-dir", Path.Combine(dir, "data"), "--stage", "c1s1", "--screenshot", shot, "--frames", "40");
+            Assert.True(exit == 0, "game exited with " + exit + ":\n" + output);
+            Assert.DoesNotContain("[error]", output);
+            var pic = PngReader.Read(shot);
+            // The soul panel sits bottom left in the design picture: a dark navy plate, not the grass of the map.
+            var (r, g, b, _) = pic.At(pic.Width * 40 / 1280, pic.Height * 700 / 720);
+            Assert.True(b > r && b > g && b < 160, $"no soul panel at the bottom left (saw {r},{g},{b})");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
 }
