@@ -93,6 +93,8 @@ public sealed class EngineRuntime
         int steps = Clock.TakeFixedSteps();
         for (int s = 0; s < steps; s++)
         {
+            // A step that stopped the clock (a pause, a popup) is the last one: the rest of the frame's steps are dropped.
+            if (s > 0 && Clock.TimeScale == 0f) break;
             Clock.InFixedStep = true;
             try
             {

@@ -65,6 +65,24 @@ public class ClockTests
     }
 
     [Fact]
+    public void A_step_that_stops_the_clock_is_the_last_step_of_its_frame()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        int steps = 0;
+        using var sub = Observable.EveryUpdate(Time.FixedSteps).Subscribe(_ =>
+        {
+            if (++steps == 2) Time.TimeScale = 0f;
+        });
+        host.RunFrame(); // five steps were due
+        Assert.Equal(2, steps);
+        host.RunFrames(3);
+        Assert.Equal(2, steps);
+        Time.TimeScale = 1f;
+        host.RunFrame();
+        Assert.Equal(7, steps);
+    }
+
+    [Fact]
     public void DeltaIsClampedAndFixedStepReadsStepLength()
     {
         using var host = new HeadlessHost { Delta = 5f };

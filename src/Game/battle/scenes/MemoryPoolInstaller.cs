@@ -2,7 +2,6 @@ using Content.Battle;
 using GameAI.View;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Resources;
 
 namespace MVVM.Scene.Battle;
 
@@ -23,7 +22,7 @@ public sealed class MemoryPoolInstaller : Installer
     }
 
     static Node Load(string path) =>
-        Resources.Load<Node>(path) ?? throw new InvalidOperationException($"battle template \"{path}\" is missing");
+        Utils.Cache.VResources.Load<Node>(path) ?? throw new InvalidOperationException($"battle template \"{path}\" is missing");
 
     public override void InstallBindings()
     {
