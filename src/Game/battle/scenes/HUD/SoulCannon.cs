@@ -222,22 +222,28 @@ namespace MVVM.Scene.Battle.BattleUI
             _blackBoard.Gauge.CannonAmt.Value = 0;
         }
 
-        public void SetCannonAttack(Attack attack, IReadOnlyList<Boid> targets, FixVector targetPoint)
+        public void SetCannonAttack(Attack attack, IReadOnlyList<Boid> targets, FixVector targetPoint) =>
+            Arm(attack, targets.Count > 0 ? targets[0] : null, targetPoint);
+
+        /// <summary>Orders the tower's next tick to fire its cannon at <paramref name="target"/> (none: at nothing).</summary>
+        public static void Arm(Attack attack, Boid? target, FixVector targetPoint)
         {
             attack.active = true;
             attack.atkCoolTime = 10000;
             attack.Todo = Attack.ToDo.Attackable;
-            attack.Target = targets.Count > 0 ? targets[0] : null;
+            attack.Target = target;
             attack.TargetPoint = targetPoint;
         }
 
         /// <summary>The other side's entities within the tower's attack distance along the lane, nearest first, ties by lower id.</summary>
-        public List<Boid> GetTargets(Boid tower)
+        public List<Boid> GetTargets(Boid tower) => TargetsInRange(_blackBoard, tower);
+
+        public static List<Boid> TargetsInRange(BlackBoard world, Boid tower)
         {
             var range = (FixedPoint)tower.Unit.unitsStat.Attackdistance;
             var x = tower.Position.CurrPos.X;
             // The registry is in ascending id order and OrderBy is stable, so equal distances keep the lower id first.
-            return _blackBoard.Boids.Values
+            return world.Boids.Values
                 .Where(b => b.Tag != tower.Tag && FixedPoint.Abs(b.Position.CurrPos.X - x) <= range)
                 .OrderBy(b => FixedPoint.Abs(b.Position.CurrPos.X - x))
                 .ToList();

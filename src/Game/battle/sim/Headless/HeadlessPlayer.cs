@@ -167,35 +167,11 @@ public sealed class HeadlessPlayer
         return HeadlessRefusal.None;
     }
 
-    public static void SetCannonAttack(Attack attack, Boid? target)
-    {
-        attack.active = true;
-        attack.atkCoolTime = 10000;
-        attack.Todo = Attack.ToDo.Attackable;
-        attack.Target = target;
-        attack.TargetPoint = FixVector.Zero();
-    }
+    public static void SetCannonAttack(Attack attack, Boid? target) =>
+        MVVM.Scene.Battle.BattleUI.TowerCannon.Arm(attack, target, FixVector.Zero());
 
     /// <summary>The nearest entity of the other side within the tower's attack distance along the lane; ties go to the lower id.</summary>
-    public Boid? GetTargets(Boid tower)
-    {
-        var range = (FixedPoint)tower.Unit.unitsStat.Attackdistance;
-        var x = tower.Position.CurrPos.X;
-        Boid? best = null;
-        var bestDistance = FixedPoint.MaxValue;
-        // Ascending ids, so a strictly nearer one is needed to replace the first found.
-        var all = World.Boids.Values;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var b = all[i];
-            if (b.Tag == tower.Tag) continue;
-            var d = FixedPoint.Abs(b.Position.CurrPos.X - x);
-            if (d > range || d >= bestDistance) continue;
-            best = b;
-            bestDistance = d;
-        }
-        return best;
-    }
+    public Boid? GetTargets(Boid tower) => MVVM.Scene.Battle.BattleUI.TowerCannon.TargetsInRange(World, tower).FirstOrDefault();
 
     // ---------------------------------------------------------------- battle items
 
