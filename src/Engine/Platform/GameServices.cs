@@ -74,6 +74,9 @@ public interface IAdsPlatform
     /// <summary>Shows a rewarded video; the callback gets whether it was watched to the end and the advertiser's name.</summary>
     void ShowRewardedVideo(Action<bool, string> closed);
 
+    /// <summary>Whether an interstitial is ready to show.</summary>
+    bool IsInterstitialAvailable() => true;
+
     void ShowInterstitial(Action<string> closed);
 
     void ShowBanner(bool show);

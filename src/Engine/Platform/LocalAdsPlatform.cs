@@ -60,6 +60,8 @@ public sealed class LocalAdsPlatform : IAdsPlatform
 
     public bool IsRewardedVideoAvailable() => IsInitialized && !showing;
 
+    public bool IsInterstitialAvailable() => IsInitialized && !showing;
+
     public void ShowRewardedVideo(Action<bool, string> closed)
     {
         ArgumentNullException.ThrowIfNull(closed);

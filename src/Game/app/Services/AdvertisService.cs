@@ -7,8 +7,9 @@ using Wardholds.Engine.Platform;
 namespace Service;
 
 /// <summary>
-/// Rewarded videos, interstitials and the banner over the ads platform. One callback waits at a time;
-/// a rewarded one runs only when a video was watched to the end.
+/// Rewarded videos, interstitials and the banner over the ads platform. One callback of each kind
+/// waits at a time, so an interstitial asked for while a video plays never takes the video's reward;
+/// a rewarded one runs only when a video was watched to the end, an interstitial's at its close.
 /// </summary>
 public sealed class AdvertisService : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class AdvertisService : IDisposable
     readonly IAdsPlatform _ads;
     readonly CompositeDisposable _disposable;
     Action? completeCallback;
+    Action? interstitialCallback;
     bool disposed;
 
     public AdvertisService(IAdsPlatform ads)
@@ -52,9 +54,11 @@ public sealed class AdvertisService : IDisposable
         callback?.Invoke();
     }
 
+    public bool IsInterstitialAvailable() => !disposed && _ads.IsInterstitialAvailable();
+
     public void ShowInterstitial(Action callback)
     {
-        completeCallback = callback;
+        interstitialCallback = callback;
         _ads.ShowInterstitial(InterstitialClosed);
     }
 
@@ -62,8 +66,8 @@ public sealed class AdvertisService : IDisposable
     {
         if (!disposed)
         {
-            var callback = completeCallback;
-            completeCallback = null;
+            var callback = interstitialCallback;
+            interstitialCallback = null;
             callback?.Invoke();
         }
         if (_ads.DebugMode) Log.Debug("Interstitial closed from: " + advertiser + " -> Resume Game ");
@@ -79,6 +83,7 @@ public sealed class AdvertisService : IDisposable
         disposed = true;
         Log.Debug("== AdvertisService Dispose");
         completeCallback = null;
+        interstitialCallback = null;
         _disposable.Dispose();
     }
 }

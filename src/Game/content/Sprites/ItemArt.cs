@@ -444,7 +444,7 @@ internal static class ItemArt
         p.Fill(Shape.Circle(x, y, 3), Ink);
     }
 
-    static void Gift(Painter p, string uid)
+    public static void Gift(Painter p, string uid)
     {
         var c = Kit.Pick(Kit.Hash(uid), 1, 2) == 0 ? Color.Hex("#e5533f") : Color.Hex("#3e8ee6");
         var box = Shape.RoundRect(22, 58, 84, 58, 6);

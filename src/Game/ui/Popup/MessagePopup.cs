@@ -20,5 +20,7 @@ public sealed class MessagePopup
 
     public int AutoCloseTime { get; }
 
+    public void Open() { }
+
     public sealed class Factory : PlaceholderFactory<string, int, MessagePopup> { }
 }

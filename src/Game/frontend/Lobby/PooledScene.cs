@@ -1,0 +1,35 @@
+using Wardholds.Engine.DI;
+
+namespace Manager.SceneManagement
+{
+    /// <summary>
+    /// A screen shown by a pooled view of the lobby: opening spawns the view for this descriptor,
+    /// closing sends it back to its pool.
+    /// </summary>
+    public abstract class PooledScene<TView, TPool> : Scene
+        where TView : PooledView.Scene
+        where TPool : MemoryPool<Scene, TView>
+    {
+        [Inject] protected TPool _pool = null!;
+        protected TView? _view;
+
+        protected PooledScene(LoadType loadType, string? title) : base(loadType, title) { }
+
+        /// <summary>The view this descriptor spawned, while it is open.</summary>
+        public TView? View => _view;
+
+        public override Scene Load()
+        {
+            _view = _pool.Spawn(this);
+            return this;
+        }
+
+        public override void UnLoad()
+        {
+            if (_view == null) return;
+            var view = _view;
+            _view = null;
+            _pool.Despawn(view);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Wardholds.Engine.DI;
+
+namespace Manager.SceneManagement
+{
+    /// <summary>The summon screen.</summary>
+    public sealed class Summon : PooledScene<PooledView.Summon, PooledView.Summon.Pool>
+    {
+        public Summon() : base(LoadType.Popup, "Text.Title.Summon") { }
+    }
+}

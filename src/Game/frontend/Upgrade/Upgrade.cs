@@ -1,0 +1,10 @@
+using Wardholds.Engine.DI;
+
+namespace Manager.SceneManagement
+{
+    /// <summary>The tower upgrade screen.</summary>
+    public sealed class Upgrade : PooledScene<PooledView.Upgrade, PooledView.Upgrade.Pool>
+    {
+        public Upgrade() : base(LoadType.Popup, "Text.Title.Upgrade") { }
+    }
+}

@@ -1,0 +1,12 @@
+using Wardholds.Engine.DI;
+
+namespace Manager.SceneManagement
+{
+    /// <summary>The world map, where a battle is chosen.</summary>
+    public sealed class Worldmap : PooledScene<PooledView.Worldmap, PooledView.Worldmap.Pool>
+    {
+        public const string TitleTerm = "Text.Title.WorldMap";
+
+        public Worldmap() : base(LoadType.Popup, TitleTerm) { }
+    }
+}
