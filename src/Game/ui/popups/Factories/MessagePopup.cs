@@ -1,24 +1,27 @@
+using MVVM.Miscellaneous.Popup;
+using Utils;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
 
-namespace Utils.Popup;
-
-/// <summary>
-/// A short self-closing message. Until the popup views exist the message goes to the log, so
-/// callers can already open it through its factory.
-/// </summary>
-public sealed class MessagePopup
+namespace Utils.Popup
 {
-    public MessagePopup(string msg, int autoCloseTime)
+    /// <summary>A short notice that goes by itself; the newest replaces one still showing.</summary>
+    public sealed class MessagePopup
     {
-        Message = msg;
-        AutoCloseTime = autoCloseTime;
-        Log.Debug("== Message : " + msg);
+        readonly BasePopup _popup;
+
+        public MessagePopup(string msg, int autoCloseTime)
+        {
+            _popup = new BasePopup.Builder()
+                .SetPopupType(Enums.Popup.Message)
+                .SetMessage(msg)
+                .SetAutoCloseTime(autoCloseTime)
+                .Build();
+        }
+
+        public BasePopup View => _popup;
+
+        public void Open() => _popup.Open();
+
+        public sealed class Factory : PlaceholderFactory<string, int, MessagePopup> { }
     }
-
-    public string Message { get; }
-
-    public int AutoCloseTime { get; }
-
-    public sealed class Factory : PlaceholderFactory<string, int, MessagePopup> { }
 }
