@@ -65,6 +65,8 @@ public sealed class GameBoot : IDisposable
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
+        MVVM.Scene.WorldmapUI.WorldmapTemplate.Register(ResourceRegistry.Current);
+        MVVM.Scene.LobbyUI.PlaceholderScreenTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
@@ -72,9 +74,11 @@ public sealed class GameBoot : IDisposable
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
         runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
+        runtime.Scenes.Register(MVVM.Scene.LobbyUI.LobbySceneBuilder.SceneName, MVVM.Scene.LobbyUI.LobbySceneBuilder.Build);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
         project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
         project.AddSceneInstaller<MVVM.Scene.Battle.AdventureBattle.AdventureBattleInstaller>(nameof(Enums.Scene.Battle));
+        project.AddSceneInstaller<MVVM.Scene.LobbyUI.LobbyInstaller>(nameof(Enums.Scene.Lobby));
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);
     }

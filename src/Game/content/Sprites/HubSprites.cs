@@ -28,10 +28,16 @@ public static class HubSprites
 
     public const int Chapters = 5;
 
+    // The screen-sized pictures take a second or so to paint and never change: every boot of the
+    // process (the tests boot many times) shares the one painting of each.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> painted = new();
+
+    static Func<Sprite> Once(string path, Func<Sprite> paint) => () => painted.GetOrAdd(path, _ => new Lazy<Sprite>(paint)).Value;
+
     /// <summary>Registers them; <paramref name="trail"/> gives a page's flag points for the road.</summary>
     public static void Register(ResourceRegistry registry, IReadOnlyList<Vector2> trail)
     {
-        registry.Register(LobbyBg, () => LobbyArt.Backdrop(LobbyBg));
+        registry.Register(LobbyBg, Once(LobbyBg, () => LobbyArt.Backdrop(LobbyBg)));
         foreach (var icon in LobbyArt.Icons)
         {
             var i = icon;
@@ -40,9 +46,9 @@ public static class HubSprites
         for (int c = 1; c <= Chapters; c++)
         {
             var chapter = c;
-            registry.Register(ChapterBg(chapter), () => WorldMapArt.Backdrop(chapter, ChapterBg(chapter)));
-            registry.Register(BossBg(chapter), () => WorldMapArt.BossBackdrop(chapter, BossBg(chapter)));
-            registry.Register(Trail(chapter), () => WorldMapArt.Trail(chapter, trail, Trail(chapter)));
+            registry.Register(ChapterBg(chapter), Once(ChapterBg(chapter), () => WorldMapArt.Backdrop(chapter, ChapterBg(chapter))));
+            registry.Register(BossBg(chapter), Once(BossBg(chapter), () => WorldMapArt.BossBackdrop(chapter, BossBg(chapter))));
+            registry.Register(Trail(chapter), Once(Trail(chapter), () => WorldMapArt.Trail(chapter, trail, Trail(chapter))));
         }
         for (int k = 1; k <= 4; k++)
         {

@@ -222,20 +222,18 @@ internal static class WorldMapArt
     {
         var t = ThemeOf(chapter);
         var p = new Painter(Width, Height);
-        var road = RoadShape(points, 34f);
-        p.Fill(road.Grow(4), Dark(t.GroundLow, 0.35f), opacity: 0.55f);
-        p.Fill(road, Paint.Vertical(0, Height, Light(t.Trail, 0.1f), Dark(t.Trail, 0.08f)));
+        var line = Densify(points, 10f);
+        // Short capsules, each filled only over its own box: one long path would be measured at every pixel.
+        p.BeginLayer();
+        for (int i = 0; i + 1 < line.Count; i++) p.Fill(Shape.Line(line[i].X, line[i].Y, line[i + 1].X, line[i + 1].Y, 42f), Dark(t.GroundLow, 0.35f));
+        p.EndLayer(0.55f);
+        var paint = Paint.Vertical(0, Height, Light(t.Trail, 0.1f), Dark(t.Trail, 0.08f));
+        for (int i = 0; i + 1 < line.Count; i++) p.Fill(Shape.Line(line[i].X, line[i].Y, line[i + 1].X, line[i + 1].Y, 34f), paint);
         // Pale stepping stones along the middle.
-        var all = Densify(points, 22f);
-        for (int i = 0; i < all.Count; i += 2)
-            p.Fill(Shape.Ellipse(all[i].X, all[i].Y, 6, 4), Light(t.Trail, 0.45f), opacity: 0.8f);
+        var stones = Densify(points, 22f);
+        for (int i = 0; i < stones.Count; i += 2)
+            p.Fill(Shape.Ellipse(stones[i].X, stones[i].Y, 6, 4), Light(t.Trail, 0.45f), opacity: 0.8f);
         return ToSprite(p, name);
-    }
-
-    static Shape RoadShape(IReadOnlyList<Vector2> points, float width)
-    {
-        var line = Densify(points, 8f);
-        return Shape.Path(width, line.ToArray());
     }
 
     /// <summary>The road's centre line, rounded: quadratic bends through the midpoints of the legs.</summary>

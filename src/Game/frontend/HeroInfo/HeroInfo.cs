@@ -4,7 +4,7 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>The unit-info popup of one hero, pushed above the screen that opened it.</summary>
-    public sealed class HeroInfo : PooledScene<PooledView.HeroInfo, PooledView.HeroInfo.Pool>
+    public sealed class HeroInfo : PooledScene<PooledView.HeroInfo>
     {
         public enum TeamInOut
         {

@@ -5,6 +5,5 @@ namespace Manager.SceneManagement.PooledView
     /// <summary>The unit-info popup, for now a titled panel with a close button.</summary>
     public sealed class HeroInfo : PlaceholderScreen
     {
-        public sealed class Pool : MemoryPool<Manager.SceneManagement.Scene, HeroInfo> { }
     }
 }

@@ -10,9 +10,8 @@ namespace Manager.SceneManagement.PooledView
     /// </summary>
     public abstract class PlaceholderScreen : Scene
     {
-        public const string ClosePath = "Canvas/Panel/Close";
-        public const string TitlePath = "Canvas/Panel/Title";
-        public const string NotePath = "Canvas/Panel/Note";
+        public const string ClosePath = "Canvas/popup_bg/btn_close";
+        public const string NotePath = "Canvas/popup_bg/Content/Note";
 
         public override void Reset(Manager.SceneManagement.Scene descriptor)
         {
@@ -22,10 +21,10 @@ namespace Manager.SceneManagement.PooledView
                 .AddTo(_disposable);
         }
 
-        /// <summary>The line under the title (the shop shows its tab there).</summary>
+        /// <summary>The term of the line under the title (the shop names its tab there).</summary>
         protected void SetNote(string text)
         {
-            if (Node.Find(NotePath)?.GetComponent<Text>() is { } note) note.Value = text;
+            if (Node.Find(NotePath)?.GetComponent<Wardholds.Engine.Localization.LocalizedText>() is { } note) note.Term = text;
         }
     }
 }

@@ -6,11 +6,9 @@ namespace Manager.SceneManagement
     /// A screen shown by a pooled view of the lobby: opening spawns the view for this descriptor,
     /// closing sends it back to its pool.
     /// </summary>
-    public abstract class PooledScene<TView, TPool> : Scene
-        where TView : PooledView.Scene
-        where TPool : MemoryPool<Scene, TView>
+    public abstract class PooledScene<TView> : Scene where TView : PooledView.Scene
     {
-        [Inject] protected TPool _pool = null!;
+        [Inject] protected PooledView.ViewPool<TView> _pool = null!;
         protected TView? _view;
 
         protected PooledScene(LoadType loadType, string? title) : base(loadType, title) { }

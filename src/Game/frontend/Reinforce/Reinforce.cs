@@ -4,7 +4,7 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>The enhancement screen of one hero, pushed above the screen that opened it.</summary>
-    public sealed class Reinforce : PooledScene<PooledView.Reinforce, PooledView.Reinforce.Pool>
+    public sealed class Reinforce : PooledScene<PooledView.Reinforce>
     {
         Hero? _hero;
 

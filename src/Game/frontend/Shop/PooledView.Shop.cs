@@ -1,5 +1,4 @@
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Localization;
 
 namespace Manager.SceneManagement.PooledView
 {
@@ -14,9 +13,7 @@ namespace Manager.SceneManagement.PooledView
         public void ShowTap(int index)
         {
             Tab = index;
-            if (index >= 0 && index < TabTerms.Length) SetNote(Loc.Get(TabTerms[index]));
+            if (index >= 0 && index < TabTerms.Length) SetNote(TabTerms[index]);
         }
-
-        public sealed class Pool : MemoryPool<Manager.SceneManagement.Scene, Shop> { }
     }
 }

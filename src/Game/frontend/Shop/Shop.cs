@@ -8,7 +8,7 @@ namespace Manager.SceneManagement
     /// </summary>
     public sealed class Shop : Scene
     {
-        [Inject] PooledView.Shop.Pool _pool = null!;
+        [Inject] PooledView.ViewPool<PooledView.Shop> _pool = null!;
         static PooledView.Shop? _view;
 
         public Shop() : base(LoadType.Popup, "Text.Title.Shop") { }

@@ -3,7 +3,7 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>The summon screen.</summary>
-    public sealed class Summon : PooledScene<PooledView.Summon, PooledView.Summon.Pool>
+    public sealed class Summon : PooledScene<PooledView.Summon>
     {
         public Summon() : base(LoadType.Popup, "Text.Title.Summon") { }
     }

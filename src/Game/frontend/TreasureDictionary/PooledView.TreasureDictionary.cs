@@ -5,6 +5,5 @@ namespace Manager.SceneManagement.PooledView
     /// <summary>The treasure book screen, for now a titled panel with a close button.</summary>
     public sealed class TreasureDictionary : PlaceholderScreen
     {
-        public sealed class Pool : MemoryPool<Manager.SceneManagement.Scene, TreasureDictionary> { }
     }
 }

@@ -3,7 +3,7 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>The treasure book.</summary>
-    public sealed class TreasureDictionary : PooledScene<PooledView.TreasureDictionary, PooledView.TreasureDictionary.Pool>
+    public sealed class TreasureDictionary : PooledScene<PooledView.TreasureDictionary>
     {
         public TreasureDictionary() : base(LoadType.Popup, "Text.Title.TreasureDictionary") { }
 

@@ -1,3 +1,4 @@
+using Content.Sprites;
 using GameAI.ECS;
 using MVVM.Scene.WorldmapUI;
 using MVVM.ViewModel;
@@ -143,7 +144,18 @@ namespace Manager.SceneManagement.PooledView
             BossStages = Node.Find(BossStagePath);
             WorldStages = Node.Find(WorldStagePath);
             pageSnap ??= WorldStages?.GetComponentInChildren<PageSnap>(true);
-            if (Bg != null) Bg.Sprite = Utils.Cache.VResources.Load<Sprite>(string.Format("Sprite/WorldMap/Bg/chapter_{0:00}", BlackBoard.Chapter));
+            ChapterArt(BlackBoard.Chapter);
+        }
+
+        // The land, the roads and the boss ground are drawn in the chapter's colours.
+        void ChapterArt(int chapter)
+        {
+            if (Bg != null) Bg.Sprite = Utils.Cache.VResources.Load<Sprite>(HubSprites.ChapterBg(chapter));
+            var road = Utils.Cache.VResources.Load<Sprite>(HubSprites.Trail(chapter));
+            foreach (var area in Node.GetComponentsInChildren<StageArea>(true))
+                if (area.Node.Find(WorldmapTemplate.RoadName)?.GetComponent<Image>() is { } picture) picture.Sprite = road;
+            if (BossStages?.Find(WorldmapTemplate.GroundName)?.GetComponent<Image>() is { } ground)
+                ground.Sprite = Utils.Cache.VResources.Load<Sprite>(HubSprites.BossBg(chapter));
         }
 
         public void BindViewModel()
@@ -237,7 +249,5 @@ namespace Manager.SceneManagement.PooledView
             autoSave.Execute();
             _getitemFactory.Create(new PopupData { item = jewels, title = Loc.Get("gain:name") }).Open();
         }
-
-        public sealed class Pool : MemoryPool<Descriptor.Scene, Worldmap> { }
     }
 }

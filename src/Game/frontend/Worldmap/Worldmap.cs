@@ -3,7 +3,7 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>The world map, where a battle is chosen.</summary>
-    public sealed class Worldmap : PooledScene<PooledView.Worldmap, PooledView.Worldmap.Pool>
+    public sealed class Worldmap : PooledScene<PooledView.Worldmap>
     {
         public const string TitleTerm = "Text.Title.WorldMap";
 

@@ -1,0 +1,67 @@
+using GameAI.ECS;
+using Manager;
+using Service;
+using Wardholds;
+using Wardholds.Engine.DI;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Timing;
+
+namespace Game.Tests.Lobby;
+
+/// <summary>
+/// The booted game on a headless host, for the lobby and its screens: the real boot, scenes and
+/// installers, a fresh data folder, and the calendar fixed at noon of a chosen day.
+/// </summary>
+public sealed class LobbySession : IDisposable
+{
+    public static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);
+
+    readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-lobby-" + Guid.NewGuid().ToString("N"));
+    readonly (int Chapter, string StageId, int Area, Utils.Enums.GameOver GameOver) statics;
+
+    public HeadlessHost Host { get; } = new();
+    public GameBoot Boot { get; }
+
+    public LobbySession(int seed = 1, Action<UserService>? profile = null, DateTime? now = null)
+    {
+        Log.Clear();
+        statics = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area, BlackBoard.GameOver);
+        var day = now ?? Today;
+        TimeServer.Clock = () => day;
+        Context.ApplicationContext.Instance = null;
+        Boot = GameBoot.Start(Host.Runtime, new BootOptions(dir, seed));
+        Host.RunFrames(1);
+        profile?.Invoke(Users);
+    }
+
+    public DiContainer Project => Boot.Project.Container;
+
+    public UserService Users => Project.Resolve<UserService>();
+
+    public SceneManager Stack => Project.Resolve<SceneManager>();
+
+    public MVVM.ViewModel.InfoViewModel Info => Project.Resolve<MVVM.ViewModel.InfoViewModel>();
+
+    /// <summary>The active scene's container.</summary>
+    public DiContainer Scene => SceneContext.Of(Host.Runtime.Scenes.Active)!.Container;
+
+    /// <summary>Opens the lobby the way the game does (its descriptor) and runs its first frame.</summary>
+    public LobbySession OpenLobby()
+    {
+        Project.Resolve<Manager.SceneManagement.Lobby>().Open();
+        Host.RunFrames(2);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        Boot.Dispose();
+        Host.Dispose();
+        Context.ApplicationContext.Instance = null;
+        TimeServer.ResetClock();
+        (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area, BlackBoard.GameOver) = statics;
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
