@@ -78,7 +78,7 @@ internal static class WorldMapArt
 
         // Props, back to front, growing toward the viewer.
         var props = new List<(float X, float Y)>();
-        for (int i = 0; i < 46; i++) props.Add((rnd.Next(-20, Width + 20), rnd.Next((int)Horizon + 30, Height + 10)));
+        for (int i = 0; i < 34; i++) props.Add((rnd.Next(-20, Width + 20), rnd.Next((int)Horizon + 30, Height + 10)));
         props.Sort((a, b) => a.Y.CompareTo(b.Y));
         foreach (var (x, y) in props)
         {

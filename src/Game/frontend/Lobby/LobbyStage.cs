@@ -20,7 +20,7 @@ namespace MVVM.Scene.LobbyUI
         protected override void Start()
         {
             var tower = userService.GetLeftTower();
-            Rig(Node, "Tower", RigCatalog.TowerPath(tower.unitData.Uid), new Vector2(640, 400), new Vector2(360, 380), false);
+            Rig(Node, "Tower", RigCatalog.TowerPath(tower.unitData.Uid), new Vector2(640, 470), new Vector2(330, 350), false);
             var team = userService.GetLTeam();
             for (int i = 0; i < team.Count && i < TeamShown; i++)
             {

@@ -86,6 +86,21 @@ namespace MVVM.Scene.WorldmapUI
                 UiPicture.Picture(UiBox.Stretched(page, RoadName), HubSprites.Trail(1), preserveAspect: false);
                 for (int i = 0; i < FlagPoints.Count; i++) area.stages.Add(Flag(page, "Stage" + (i + 1), FlagPoints[i]));
             }
+            // The page turners and the page dots belong to the stage layer: they go with it.
+            var arrows = UiBox.Stretched(layer, "PageArrows", 0, 0, 0, 0);
+            arrows.AddComponent<PageArrows>().pageSnap = view.pageSnap;
+            foreach (var (name, x, text) in new[] { ("Prev", 18f, "<"), ("Next", UiSizes.Screen.X - 18 - 60, ">") })
+            {
+                var b = UiButton.Round(arrows, name, UiPalette.PlateTop, 60, UiBox.TopLeft, new Vector2(x, 330));
+                UiLabel.Label(UiBox.Stretched(b.Node, "Text", 0, 0, 4, 6), text, 34, UiPalette.TextLight, UiSizes.TextOutline);
+            }
+            var dots = UiBox.Box(layer, "PageDots", UiBox.TopCentre, new Vector2(5 * 30, 26), new Vector2(0, 96));
+            for (int i = 0; i < Worldmap.Pages; i++)
+            {
+                var dot = UiBox.At(dots, "Dot" + (i + 1), i * 30 + 4, 4, 18, 18);
+                UiPanel.Fill(dot, UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, 2.5f, 9);
+            }
+            dots.AddComponent<PageDots>().pageSnap = view.pageSnap;
         }
 
         static StageFlag Flag(Node page, string name, Vector2 at)
@@ -97,12 +112,12 @@ namespace MVVM.Scene.WorldmapUI
             button.TargetGraphic = stone;
             UiButton.ClickSound(n);
 
-            var flag = UiPicture.Picture(UiBox.At(n, "Flag", 14, -34, 96, 96), HubSprites.Flag(1));
-            flag.Enabled = false;
+            // Shown until the flag learns its stage is not cleared yet.
+            UiPicture.Picture(UiBox.At(n, "Flag", 24, -14, 80, 80), HubSprites.Flag(1));
             // The number on a small plate at the front of the stone.
             var plate = UiBox.At(n, "Plate", 34, 82, 44, 28);
             UiPanel.Fill(plate, UiPalette.PlateTop, UiPalette.PlateBottom, UiPalette.Outline, UiSizes.OutlineThin, 12);
-            UiLabel.Label(UiBox.Stretched(plate, "No", 2, 0, 2, 1), "1", 20, UiPalette.TextLight, UiSizes.OutlineThin);
+            UiLabel.Label(UiBox.At(n, "No", 36, 82, 40, 27), "1", 20, UiPalette.TextLight, UiSizes.OutlineThin);
 
             var item = UiBox.At(n, "Item", 66, -6, 50, 50);
             UiPicture.Picture(item, StageFlag.ItemBox);
@@ -112,7 +127,7 @@ namespace MVVM.Scene.WorldmapUI
             UiPicture.Picture(lockNode, "Sprite/UI/lock");
             lockNode.SetActive(false);
 
-            var arrow = UiBox.At(n, "Arrow", 32, -70, 48, 48);
+            var arrow = UiBox.At(n, "Arrow", 32, -44, 48, 48);
             UiPicture.Picture(arrow, HubSprites.Arrow);
             Bob(arrow, 10f, 0.45f);
             arrow.SetActive(false);
@@ -153,8 +168,7 @@ namespace MVVM.Scene.WorldmapUI
             var button = n.AddComponent<Button>();
             button.TargetGraphic = stone;
             UiButton.ClickSound(n);
-            var flag = UiPicture.Picture(UiBox.At(n, "Flag", 30, -40, 120, 120), HubSprites.BossFlag);
-            flag.Enabled = false;
+            UiPicture.Picture(UiBox.At(n, "Flag", 30, -40, 120, 120), HubSprites.BossFlag);
             var plate = UiBox.At(n, "Plate", 35, 112, 80, 32);
             UiPanel.Fill(plate, UiPalette.RibbonTop, UiPalette.RibbonBottom, UiPalette.Outline, UiSizes.OutlineThin, 14);
             var label = UiLabel.Label(UiBox.Stretched(plate, "Name", 4, 0, 4, 1), "", 18, UiPalette.TextTitle, UiSizes.OutlineThin);
@@ -183,28 +197,14 @@ namespace MVVM.Scene.WorldmapUI
             for (int i = 0; i < kinds.Length; i++)
                 view.arrMercenaryUI[i] = MercenaryTile(safe, "Mercenary" + (i + 1), 440 + i * 200, kinds[i]);
 
-            var free = UiButton.Create(safe, "JewelFree", UiButtonColor.Blue, new Vector2(150, 72), UiBox.TopLeft,
-                new Vector2(990, 612), iconPath: "Sprite/Icon/Item/jewel", label: "", fontSize: 24);
+            var free = UiButton.Create(safe, "JewelFree", UiButtonColor.Blue, new Vector2(150, 68), UiBox.TopLeft,
+                new Vector2(1112, 92), iconPath: "Sprite/Icon/Item/jewel", label: "+20", fontSize: 24);
             free.Node.Find(UiButton.LabelName)?.AddComponent<LocalizedText>().Set("Worldmap.FreeJewel", Worldmap.FreeJewels);
             UiBadge.RedDot(free.Node, diameter: 24);
 
             Layer(safe, "Btn_BossEvent", HubSprites.BossFlag, "Worldmap.BossLayer", Color.Hex("#b23a4a"));
             Layer(safe, "Btn_Worldmap", HubSprites.Flag(4), "Worldmap.StageLayer", Color.Hex("#4fae46"));
 
-            var arrows = UiBox.Stretched(safe, "PageArrows", 0, 0, 0, 0);
-            arrows.AddComponent<PageArrows>().pageSnap = view.pageSnap;
-            foreach (var (name, x, text) in new[] { ("Prev", 18f, "<"), ("Next", UiSizes.Screen.X - 18 - 60, ">") })
-            {
-                var b = UiButton.Round(arrows, name, UiPalette.PlateTop, 60, UiBox.TopLeft, new Vector2(x, 330));
-                UiLabel.Label(UiBox.Stretched(b.Node, "Text", 0, 0, 4, 6), text, 34, UiPalette.TextLight, UiSizes.TextOutline);
-            }
-            var dots = UiBox.Box(safe, "PageDots", UiBox.TopCentre, new Vector2(5 * 30, 26), new Vector2(0, 96));
-            for (int i = 0; i < Worldmap.Pages; i++)
-            {
-                var dot = UiBox.At(dots, "Dot" + (i + 1), i * 30 + 4, 4, 18, 18);
-                UiPanel.Fill(dot, UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, 2.5f, 9);
-            }
-            dots.AddComponent<PageDots>().pageSnap = view.pageSnap;
         }
 
         static void Shortcut(Node safe, string name, float x, string icon, string term, Color color)
@@ -235,18 +235,18 @@ namespace MVVM.Scene.WorldmapUI
             UiPanel.Fill(countPlate, UiPalette.PillTop, UiPalette.PillBottom, UiPalette.Outline, 2.5f, 12);
             UiLabel.Label(UiBox.Stretched(countPlate, "Count", 2, 0, 2, 1), "0", 18, UiPalette.TextBrown);
 
-            var label = UiLabel.Label(UiBox.At(n, "Name", 90, 8, 88, 40), "", 17, UiPalette.TextLight, UiSizes.OutlineThin);
+            var label = UiLabel.Label(UiBox.At(n, "Name", 90, 6, 88, 42), "", 16, UiPalette.TextLight, UiSizes.OutlineThin);
             label.Wrap = true;
             label.Node.AddComponent<LocalizedText>().Term = uid + ":name";
 
-            var toggleNode = UiBox.At(n, "Toggle", 96, 50, 80, 38);
-            UiPanel.Fill(toggleNode, UiPalette.TroughTop, UiPalette.TroughBottom, UiPalette.Outline, UiSizes.OutlineThin, 19, raycast: true);
-            var on = UiBox.At(toggleNode, "On", 0, 0, 80, 38);
-            UiPanel.Fill(on, Color.Hex("#7ee06a"), Color.Hex("#3f9f3a"), UiPalette.Outline, UiSizes.OutlineThin, 19);
-            var knob = UiBox.At(toggleNode, "Knob", 4, 3, 32, 32);
-            UiPanel.Fill(knob, UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, UiSizes.OutlineThin, 16);
+            var toggleNode = UiBox.At(n, "Toggle", 100, 54, 72, 34);
+            UiPanel.Fill(toggleNode, UiPalette.TroughTop, UiPalette.TroughBottom, UiPalette.Outline, UiSizes.OutlineThin, 17, raycast: true);
+            var on = UiBox.At(toggleNode, "On", 0, 0, 72, 34);
+            UiPanel.Fill(on, Color.Hex("#7ee06a"), Color.Hex("#3f9f3a"), UiPalette.Outline, UiSizes.OutlineThin, 17);
+            var knob = UiBox.At(toggleNode, "Knob", 3, 3, 28, 28);
+            UiPanel.Fill(knob, UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, UiSizes.OutlineThin, 14);
             var toggle = toggleNode.AddComponent<Toggle>();
-            toggleNode.AddComponent<ToggleLook>().Set(toggle, on, knob, 4, 44);
+            toggleNode.AddComponent<ToggleLook>().Set(toggle, on, knob, 3, 41);
             return n;
         }
     }

@@ -7,7 +7,7 @@ using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Timing;
 
-namespace Game.Tests.Lobby;
+namespace Game.Tests.Hub;
 
 /// <summary>
 /// The booted game on a headless host, for the lobby and its screens: the real boot, scenes and
@@ -42,6 +42,24 @@ public sealed class LobbySession : IDisposable
     public SceneManager Stack => Project.Resolve<SceneManager>();
 
     public MVVM.ViewModel.InfoViewModel Info => Project.Resolve<MVVM.ViewModel.InfoViewModel>();
+
+    public CriteriaService Criteria => Project.Resolve<CriteriaService>();
+
+    /// <summary>The live profile.</summary>
+    public MVVM.Model.UserData Data => Criteria.GetSettings().UserData;
+
+    /// <summary>Today's attendance already claimed, so the sheet does not open by itself.</summary>
+    public LobbySession Attended(DateTime? day = null)
+    {
+        Data.loginSave.date = Wardholds.Engine.Util.GameCulture.FormatDate(day ?? Today);
+        return this;
+    }
+
+    /// <summary>The lobby's controller, once the lobby is the active scene.</summary>
+    public MVVM.Scene.LobbyUI.LobbyScene Lobby => Scene.Resolve<MVVM.Scene.LobbyUI.LobbyScene>();
+
+    /// <summary>The profile as last written to the device.</summary>
+    public string? Saved => Wardholds.Engine.Storage.PlayerPrefs.GetString(ProfileKeys.Device, "");
 
     /// <summary>The active scene's container.</summary>
     public DiContainer Scene => SceneContext.Of(Host.Runtime.Scenes.Active)!.Container;
