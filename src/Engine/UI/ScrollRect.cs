@@ -158,7 +158,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         OnPressed();
         dragging = true;
         previousContent = Content.Node.Position;
-        dragStartPointer = e.Position;
+        // From the press, not from where the threshold was crossed: the content stays under the finger.
+        dragStartPointer = e.PressPosition;
         dragStartContent = Content.AnchoredPosition;
     }
 
