@@ -65,6 +65,7 @@ public sealed class GameBoot : IDisposable
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
+        MVVM.Miscellaneous.Popup.PopupTemplates.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
