@@ -67,6 +67,7 @@ public sealed class GameBoot : IDisposable
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
         MVVM.Scene.WorldmapUI.WorldmapTemplate.Register(ResourceRegistry.Current);
         MVVM.Scene.LobbyUI.PlaceholderScreenTemplate.Register(ResourceRegistry.Current);
+        MVVM.Miscellaneous.Popup.PopupTemplates.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
