@@ -1,3 +1,6 @@
+using MVVM.Miscellaneous.GNB;
+using Wardholds.Engine;
+using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Descriptor = Manager.SceneManagement;
 
@@ -9,10 +12,17 @@ namespace MVVM.Scene.LobbyUI
     /// </summary>
     public sealed class LobbyInstaller : Installer
     {
+        static Node GnbTemplate() => Utils.Cache.VResources.Load<Node>(GameGnbTemplate.Path) ?? Node.CreateDetached(LobbySceneBuilder.GnbName);
+
         public override void InstallBindings()
         {
             Container.Bind<LobbyScene>().FromComponentInHierarchy().AsSingle();
             Container.Install<LobbyMemoryPoolInstaller>();
+            // Made after the pools: a screen and the bar share a sorting order once the screen is
+            // pushed, and of two canvases on one order the younger is drawn on top.
+            Container.Bind<Gnb>().To<GameGnb>().FromComponentInNewPrefab(GnbTemplate())
+                .UnderTransform(static () => EngineRuntime.Current.Scenes.Active.FindRoot(LobbySceneBuilder.GnbHostName))
+                .WithGameObjectName(LobbySceneBuilder.GnbName).AsSingle().NonLazy();
             // Every object that asks for a screen gets a descriptor of its own.
             Container.Bind<Descriptor.Worldmap>().AsTransient();
             Container.Bind<Descriptor.HeroInfo>().AsTransient();

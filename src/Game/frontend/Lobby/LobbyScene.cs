@@ -8,6 +8,7 @@ using R3;
 using Service;
 using Utils;
 using Utils.Popup;
+using Wardholds.Engine;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
@@ -28,6 +29,8 @@ namespace MVVM.Scene.LobbyUI
         public const string GuideTerm = "Guide_Massage_{0}:description";
         public const string LaterUpdate = "Later update";
         public const string DailyPack = "pack_daily";
+        /// <summary>The settings button is the navigation bar's.</summary>
+        public const string SettingButtonPath = LobbySceneBuilder.GnbHostName + "/" + LobbySceneBuilder.GnbName + "/" + MVVM.Miscellaneous.GNB.GameGnbTemplate.SettingButton;
         public const int MessageSeconds = 2;
         /// <summary>The ad offer comes when a draw of 1 to 100 is at least this.</summary>
         public const int AdOfferFrom = 40;
@@ -81,6 +84,9 @@ namespace MVVM.Scene.LobbyUI
 
         protected override void Start()
         {
+            // The lobby was stacked before its bar existed: the bar learns now whether home applies.
+            _sceneManager.LobbyBannerCheck(_sceneManager.Peek());
+            settingBtn ??= EngineRuntime.Current.Find(SettingButtonPath)?.GetComponent<Button>();
             netDt = TimeServer.GetNISTDate();
             BindViewModel();
             SetGuide();

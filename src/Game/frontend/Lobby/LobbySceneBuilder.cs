@@ -22,6 +22,7 @@ namespace MVVM.Scene.LobbyUI
         public const string MenuName = "Menu";
         public const string GuidePath = "LobbyUI/Guide/Text";
         public const string GnbName = "Gnb";
+        public const string GnbHostName = "GnbUI";
         public const float Big = 168, Normal = 108, Small = 88;
 
         public static void Build(SceneRoot scene)
@@ -43,9 +44,8 @@ namespace MVVM.Scene.LobbyUI
             BuildGuide(canvas.Node, controller);
             BuildMenu(canvas.Node, controller);
 
-            // The lobby's navigation bar comes with the popups' kit; its host waits at the top.
-            var bar = Canvas.Create(GnbName, 1);
-            bar.Node.RectTransform!.Stretch();
+            // The navigation bar's full-screen host; the container puts the bar in it (see LobbyInstaller).
+            Canvas.Create(GnbHostName, 1);
         }
 
         static void BuildGuide(Node parent, LobbyScene controller)
@@ -83,7 +83,6 @@ namespace MVVM.Scene.LobbyUI
             controller.dailyGiftBtn = Round(menu, "DailyGiftBtn", "dailygift", "Lobby.Menu.DailyGift", 70, 300, Small, Color.Hex("#f4c23c"));
             Pulse(controller.dailyGiftBtn.Node, 1.08f, 0.7f);
             controller.pvpBtn = Round(menu, "PvpBtn", "pvp", "Lobby.Menu.Pvp", 70, 424, Small, Color.Hex("#6f85a6"));
-            controller.settingBtn = Round(menu, "SettingBtn", "setting", "Lobby.Menu.Setting", 1210, 176, Small, Color.Hex("#8e96a3"));
 
             controller.objTeamReddot = UiBadge.RedDot(controller.teamBuildBtn.Node, diameter: 28, shown: false);
             controller.objUpgradeReddot = UiBadge.RedDot(controller.upgradeBtn.Node, diameter: 28, shown: false);

@@ -7,7 +7,7 @@ namespace MVVM.Scene.WorldmapUI
     /// <summary>The page turners at the screen's sides, for a mouse that would rather click than swipe; each hides at its end.</summary>
     public sealed class PageArrows : Component
     {
-        public PageSnap? pageSnap;
+        public HorizontalScrollSnap? pageSnap;
         Node? prev;
         Node? next;
 

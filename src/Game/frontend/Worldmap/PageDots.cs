@@ -6,7 +6,7 @@ namespace MVVM.Scene.WorldmapUI
     /// <summary>A row of dots under the bar, the current page's one lit and larger.</summary>
     public sealed class PageDots : Component
     {
-        public PageSnap? pageSnap;
+        public HorizontalScrollSnap? pageSnap;
         int shown = -1;
 
         protected override void Update()

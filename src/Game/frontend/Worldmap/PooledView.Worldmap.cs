@@ -61,7 +61,9 @@ namespace Manager.SceneManagement.PooledView
         public Node?[] arrMercenaryUI = new Node?[3];
 
         /// <summary>The five pages of flags.</summary>
-        public PageSnap? pageSnap;
+        public HorizontalScrollSnap? pageSnap;
+
+        IDisposable? pageEnd;
 
         public Image? Bg;
         public Button? gotoUpgade;
@@ -143,7 +145,7 @@ namespace Manager.SceneManagement.PooledView
             WorldmapEvent = Node.Find(WorldmapEventPath);
             BossStages = Node.Find(BossStagePath);
             WorldStages = Node.Find(WorldStagePath);
-            pageSnap ??= WorldStages?.GetComponentInChildren<PageSnap>(true);
+            pageSnap ??= WorldStages?.GetComponentInChildren<HorizontalScrollSnap>(true);
             ChapterArt(BlackBoard.Chapter);
         }
 
@@ -180,7 +182,8 @@ namespace Manager.SceneManagement.PooledView
         {
             if (pageSnap != null)
             {
-                pageSnap.SelectionChangeEnd += OnPageChangeEnd;
+                pageEnd = pageSnap.OnSelectionChangeEndEvent.Subscribe(this, static (page, v) => v.OnPageChangeEnd(page));
+                pageEnd.AddTo(_disposable);
                 pageSnap.TransitionSpeed = JumpSpeed;
                 pageSnap.GoToScreen(TargetPage);
             }
@@ -191,9 +194,9 @@ namespace Manager.SceneManagement.PooledView
         /// <summary>Only the first, programmatic jump is that fast; swipes after it glide.</summary>
         public void OnPageChangeEnd(int page)
         {
-            if (pageSnap == null) return;
-            pageSnap.TransitionSpeed = SwipeSpeed;
-            pageSnap.SelectionChangeEnd -= OnPageChangeEnd;
+            if (pageSnap != null) pageSnap.TransitionSpeed = SwipeSpeed;
+            pageEnd?.Dispose();
+            pageEnd = null;
         }
 
         public void UpdateUI()

@@ -21,7 +21,8 @@ namespace MVVM.Scene.WorldmapUI
     public static class WorldmapTemplate
     {
         public const string Path = "Prefab/Lobby/Popup_Worldmap";
-        public const string PagesName = "Pages";
+        public const string SnapName = "Horizontal Scroll Snap";
+        public const string PagesName = "Content";
         public const string RoadName = "Road";
         public const string GroundName = "Ground";
         public const int BossFlags = 5;
@@ -76,9 +77,13 @@ namespace MVVM.Scene.WorldmapUI
         static void BuildPages(Node root, Worldmap view)
         {
             var layer = UiBox.Stretched(root, Worldmap.WorldStagePath);
-            var snap = layer.AddComponent<PageSnap>();
+            var snapNode = UiBox.Stretched(layer, SnapName);
+            // See-through, but it takes the drags that turn the pages.
+            UiPanel.Fill(snapNode, Color.Clear, raycast: true);
+            var pages = UiBox.Stretched(snapNode, PagesName);
+            var snap = snapNode.AddComponent<HorizontalScrollSnap>();
+            snap.Content = pages.RectTransform;
             view.pageSnap = snap;
-            var pages = UiBox.Stretched(layer, PagesName);
             for (int p = 0; p < Worldmap.Pages; p++)
             {
                 var page = UiBox.At(pages, "Area" + (p + 1), p * UiSizes.Screen.X, 0, UiSizes.Screen.X, UiSizes.Screen.Y);
@@ -128,6 +133,8 @@ namespace MVVM.Scene.WorldmapUI
             lockNode.SetActive(false);
 
             var arrow = UiBox.At(n, "Arrow", 32, -44, 48, 48);
+            // A layer of its own, so the arrow stays above the flags of the row behind.
+            arrow.AddComponent<Canvas>();
             UiPicture.Picture(arrow, HubSprites.Arrow);
             Bob(arrow, 10f, 0.45f);
             arrow.SetActive(false);
@@ -198,7 +205,7 @@ namespace MVVM.Scene.WorldmapUI
                 view.arrMercenaryUI[i] = MercenaryTile(safe, "Mercenary" + (i + 1), 440 + i * 200, kinds[i]);
 
             var free = UiButton.Create(safe, "JewelFree", UiButtonColor.Blue, new Vector2(150, 68), UiBox.TopLeft,
-                new Vector2(1112, 92), iconPath: "Sprite/Icon/Item/jewel", label: "+20", fontSize: 24);
+                new Vector2(1112, 100), iconPath: "Sprite/Icon/Item/jewel", label: "+20", fontSize: 24);
             free.Node.Find(UiButton.LabelName)?.AddComponent<LocalizedText>().Set("Worldmap.FreeJewel", Worldmap.FreeJewels);
             UiBadge.RedDot(free.Node, diameter: 24);
 
@@ -239,15 +246,21 @@ namespace MVVM.Scene.WorldmapUI
             label.Wrap = true;
             label.Node.AddComponent<LocalizedText>().Term = uid + ":name";
 
+            // A switch: the dark track with the knob at the left while off, the green one with the knob at the right while on.
             var toggleNode = UiBox.At(n, "Toggle", 100, 54, 72, 34);
             UiPanel.Fill(toggleNode, UiPalette.TroughTop, UiPalette.TroughBottom, UiPalette.Outline, UiSizes.OutlineThin, 17, raycast: true);
-            var on = UiBox.At(toggleNode, "On", 0, 0, 72, 34);
+            var off = UiBox.Stretched(toggleNode, "Off");
+            Knob(off, 3);
+            var on = UiBox.Stretched(toggleNode, "On");
             UiPanel.Fill(on, Color.Hex("#7ee06a"), Color.Hex("#3f9f3a"), UiPalette.Outline, UiSizes.OutlineThin, 17);
-            var knob = UiBox.At(toggleNode, "Knob", 3, 3, 28, 28);
-            UiPanel.Fill(knob, UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, UiSizes.OutlineThin, 14);
+            Knob(on, 41);
             var toggle = toggleNode.AddComponent<Toggle>();
-            toggleNode.AddComponent<ToggleLook>().Set(toggle, on, knob, 3, 41);
+            toggle.Checkmark = on;
+            toggle.OffMark = off;
             return n;
         }
+
+        static void Knob(Node track, float x) =>
+            UiPanel.Fill(UiBox.At(track, "Knob", x, 3, 28, 28), UiPalette.Rim, UiPalette.CreamDark, UiPalette.Outline, UiSizes.OutlineThin, 14);
     }
 }
