@@ -72,6 +72,43 @@ public sealed class LobbySession : IDisposable
         return this;
     }
 
+    /// <summary>Presses and lets go on the middle of <paramref name="node"/>, as a player would; false when something else lies on top of it.</summary>
+    public bool Tap(Wardholds.Engine.Core.Node? node)
+    {
+        Assert.NotNull(node);
+        var at = HeadlessHost.CenterOf(node!);
+        var hit = Host.Runtime.Ui.Raycast(at);
+        bool onTarget = hit is { } h && (h.Graphic.Node == node || h.Graphic.Node.IsDescendantOf(node!));
+        Host.PointerDown(at);
+        Host.PointerUp(at);
+        return onTarget;
+    }
+
+    /// <summary>The open copy of a popup template (by its root's name), or none.</summary>
+    public Wardholds.Engine.Core.Node? Popup(string templateRoot) =>
+        Host.Runtime.LoadedScenes.SelectMany(sc => sc.Roots).LastOrDefault(r => !r.IsDestroyed && r.Name == templateRoot + "(Clone)");
+
+    /// <summary>Taps a button of the open popup; the popup must be there.</summary>
+    public void TapPopup(string templateRoot, string button)
+    {
+        var popup = Popup(templateRoot);
+        Assert.True(popup != null, $"no {templateRoot} is open");
+        Assert.True(Tap(popup!.Find(button)), $"{button} of {templateRoot} is covered");
+        Host.RunFrame();
+    }
+
+    /// <summary>The world map the lobby's button opens, after its first frames (the page jump has landed).</summary>
+    public Manager.SceneManagement.PooledView.Worldmap OpenWorldmap()
+    {
+        Assert.True(Tap(Host.Find("LobbyUI/Menu/WorldmapBtn")), "the world map button is covered");
+        Host.RunFrames(3);
+        return Worldmap;
+    }
+
+    /// <summary>The world map on top of the stack.</summary>
+    public Manager.SceneManagement.PooledView.Worldmap Worldmap =>
+        Assert.IsType<Manager.SceneManagement.Worldmap>(Stack.Peek()).View!;
+
     public void Dispose()
     {
         Time.TimeScale = 1f;

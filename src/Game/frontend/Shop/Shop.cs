@@ -13,6 +13,9 @@ namespace Manager.SceneManagement
 
         public Shop() : base(LoadType.Popup, "Text.Title.Shop") { }
 
+        /// <summary>The open shop view, whichever shop descriptor opened it.</summary>
+        public PooledView.Shop? View => _view;
+
         public override Scene Load()
         {
             _view = _pool.Spawn(this);
