@@ -34,6 +34,7 @@ namespace MVVM.Miscellaneous.GNB
             UiPanel.Fill(UiBox.Box(root, "edge", UiBox.BottomCentre, new Vector2(4000, 4)), UiPalette.Outline.WithAlpha(0.6f));
 
             bar.backBtn = UiButton.Round(root, "backBtn", Color.Hex("#3e8ee6"), 62, UiBox.Left, new Vector2(14, 0), PopupArt.Back);
+            bar.backBtn.Node.AddComponent<BackKeyHandler>();
             bar.homeBtn = UiButton.Round(root, "homeBtn", Color.Hex("#f0a33a"), 62, UiBox.Left, new Vector2(86, 0), PopupArt.Home);
             // The lobby opens with itself alone stacked: no home to go to.
             bar.homeBtn.Node.SetActive(false);
