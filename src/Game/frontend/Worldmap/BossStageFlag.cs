@@ -3,6 +3,7 @@ using GameAI.ECS;
 using Manager.SceneManagement;
 using R3;
 using Service;
+using Utils;
 using Utils.Popup;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
@@ -73,7 +74,7 @@ namespace MVVM.Scene.WorldmapUI
                 return;
             }
             if (flag != null) flag.Enabled = false;
-            Lock?.SetActive(stage != 1 && !userService.IsBossCleardStage(StageKey.Boss(BlackBoard.Chapter, stage - 1)));
+            Lock?.SetActive(stage != 1 && !userService.IsBossCleardStage(new StageKey(BlackBoard.Chapter, stage - 1, Boss: true).ToString()));
         }
 
         /// <summary>The entry cost popup; its OK looks at the gold again at the moment of the tap.</summary>
@@ -115,6 +116,6 @@ namespace MVVM.Scene.WorldmapUI
         }
 
         /// <summary>Only the stage: a boss stage has no area.</summary>
-        public void StageDataToBlackBoard() => BlackBoard.StageId = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        public void StageDataToBlackBoard() => BlackBoard.StageId = new StageKey(BlackBoard.Chapter, stage, Boss: true).StageId;
     }
 }

@@ -93,8 +93,8 @@ namespace Manager.SceneManagement.PooledView
             int chapter = BlackBoard.Chapter;
             var records = userService.GetStageRecords().Where(r => r.Chapter == chapter).ToList();
             int max = records.Count > 0 ? records.Max(r => r.Stage) : 1;
-            TargetPage = Math.Clamp(max / StageFlag.StagesPerArea, 0, Pages - 1);
-            StageFlag.TargetStage = records.Count > 0 ? Math.Clamp(max + 1, 1, UserService.StagesPerChapter) : 1;
+            TargetPage = Math.Clamp(max / StageKey.StagesPerArea, 0, Pages - 1);
+            StageFlag.TargetStage = records.Count > 0 ? Math.Clamp(max + 1, 1, StageKey.StagesPerChapter) : 1;
 
             int number = 1;
             foreach (var area in Node.GetComponentsInChildren<StageArea>(true))

@@ -3,6 +3,7 @@ using GameAI.ECS;
 using Manager.SceneManagement;
 using R3;
 using Service;
+using Utils;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
@@ -19,7 +20,6 @@ namespace MVVM.Scene.WorldmapUI
     /// </summary>
     public sealed class StageFlag : Component
     {
-        public const int StagesPerArea = 15;
         public const string ItemHero = "Sprite/Icon/Item/itemhero";
         public const string ItemBox = "Sprite/Icon/Item/itembox";
 
@@ -64,7 +64,7 @@ namespace MVVM.Scene.WorldmapUI
         }
 
         /// <summary>Stages 1-15 lie in area 1, 16-30 in area 2, and so on.</summary>
-        public static int AreaOf(int stage) => (stage + StagesPerArea - 1) / StagesPerArea;
+        public static int AreaOf(int stage) => new StageKey(BlackBoard.Chapter, stage).Area;
 
         public void SetUi()
         {
@@ -111,7 +111,7 @@ namespace MVVM.Scene.WorldmapUI
                 if (mark) item.Sprite = Utils.Cache.VResources.Load<Sprite>(IsHeroReward(data.Specialreward) ? ItemHero : ItemBox);
             }
             if (flag != null) flag.Enabled = false;
-            Lock?.SetActive(stage != 1 && !userService.IsCleardStage(StageKey.Adventure(BlackBoard.Chapter, stage - 1)));
+            Lock?.SetActive(stage != 1 && !userService.IsCleardStage(new StageKey(BlackBoard.Chapter, stage - 1).ToString()));
             Arrow?.SetActive(stage == TargetStage);
         }
 
@@ -133,7 +133,7 @@ namespace MVVM.Scene.WorldmapUI
         public void StageDataToBlackBoard()
         {
             BlackBoard.Area = area;
-            BlackBoard.StageId = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            BlackBoard.StageId = new StageKey(BlackBoard.Chapter, stage).StageId;
         }
 
         void OnClick()
