@@ -19,7 +19,7 @@ public class BootTests
             Assert.Equal("Ci", host.ActiveScene);
             Assert.Equal("Ci", host.Find("Canvas/card/title")!.GetComponent<Text>()!.Value);
 
-            foreach (var name in new[] { "Splash", "Lobby", "Boss" })
+            foreach (var name in new[] { "Splash", "Boss" })
             {
                 host.LoadScene(name);
                 Assert.Equal(name, host.ActiveScene);

@@ -97,6 +97,16 @@ public sealed class LobbySession : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>Taps away the message popup if one shows (a message takes the next tap, wherever it lands).</summary>
+    public void DismissMessage()
+    {
+        if (Popup("Popup_Message") is { } message)
+        {
+            Tap(message.Find("Canvas/dim") ?? message);
+            Host.RunFrame();
+        }
+    }
+
     /// <summary>The world map the lobby's button opens, after its first frames (the page jump has landed).</summary>
     public Manager.SceneManagement.PooledView.Worldmap OpenWorldmap()
     {

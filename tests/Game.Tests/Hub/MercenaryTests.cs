@@ -34,6 +34,7 @@ public class MercenaryTests
 
     static void TapToggle(LobbySession s, MercenaryUI ui)
     {
+        s.DismissMessage();
         Assert.True(s.Tap(ui.toggle!.Node), "the toggle is covered");
         s.Host.RunFrames(2);
     }
@@ -139,6 +140,7 @@ public class MercenaryTests
         TapToggle(s, supply);
         Assert.True(MercenaryViewModel.useSearch.Value && MercenaryViewModel.useSupply.Value);
 
+        s.DismissMessage();
         s.Stack.Back();
         s.Host.RunFrames(2);
         s.OpenWorldmap();

@@ -167,8 +167,12 @@ public class WorldmapTests
         var view = s.OpenWorldmap();
         view.pageSnap!.GoToScreen(0);
         s.Host.RunFrames(60);
+        s.Users.AddItem(s.Users.CreateItem("mercenary-search", 1));
+        s.Users.AddItem(s.Users.CreateItem("mercenary-support", 1));
         MercenaryViewModel.useSearch.Value = true;
         MercenaryViewModel.useSupportFire.Value = true;
+        s.Host.RunFrames(2);
+        s.DismissMessage();
         s.Stack.Back();
         s.Host.RunFrames(2);
         Assert.IsType<Lobby>(s.Stack.Peek());

@@ -17,7 +17,7 @@ public sealed class SimplePopupTests : IDisposable
 {
     readonly ScreenFixture f = new();
 
-    public SimplePopupTests() => f.Host.LoadScene("Lobby");
+    public SimplePopupTests() => f.LoadLobby();
 
     public void Dispose() => f.Dispose();
 

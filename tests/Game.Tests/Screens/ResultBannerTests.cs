@@ -118,16 +118,16 @@ public sealed class ResultBannerTests : IDisposable
     }
 
     [Fact]
-    public void OkGoesBackToTheLobby()
+    public void OkGoesBackToTheLobbyWhichReopensTheWorldMap()
     {
         end.OpenVictory();
         host.RunSeconds(1.5f);
 
         Assert.True(host.Click(Root + "/Body/Buttons/OK"));
-        host.RunFrame();
+        host.RunFrames(2);
 
         Assert.Equal("Lobby", host.ActiveScene);
-        Assert.IsType<Lobby>(Assert.Single(Stack.Stacked));
+        Assert.Equal([typeof(Manager.SceneManagement.Worldmap), typeof(Lobby)], Stack.Stacked.Select(s => s.GetType()));
     }
 
     [Fact]

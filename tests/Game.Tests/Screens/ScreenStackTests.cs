@@ -22,7 +22,7 @@ public sealed class ScreenStackTests : IDisposable
 
     void InLobby()
     {
-        f.Host.LoadScene("Lobby");
+        f.LoadLobby();
         Assert.Equal("Lobby", f.Host.ActiveScene);
     }
 
