@@ -101,7 +101,7 @@ public abstract class StartBattle : IDisposable
     string StageLabel()
     {
         string kind = _blackBoard is BossBlackBoard ? "Boss Stage" : "Stage";
-        return $"{kind} {BlackBoard.Chapter}-{BlackBoard.StageId}";
+        return $"{kind} {Utils.StageKey.CurrentLabel()}";
     }
 
     /// <summary>The banner, then the start; a banner that fails to show must not hold the battle back.</summary>
