@@ -28,6 +28,9 @@ public enum TweenDirection
 /// </summary>
 public abstract class Tweener : Component
 {
+    /// <summary>A name that helpers pick tweeners by (an "Open" tween, a "Close" tween).</summary>
+    public string TweenName = "";
+
     /// <summary>Seconds from one end to the other; 0 or less jumps to the end on the first update.</summary>
     public float Duration = 1f;
 
@@ -58,6 +61,9 @@ public abstract class Tweener : Component
 
     /// <summary>A Once play reached its end (To forward, From in reverse).</summary>
     public Observable<Unit> OnFinished => finished;
+
+    /// <summary>The same moment as <see cref="OnFinished"/>, wired on a template: copies call their own objects.</summary>
+    public NodeEvent? FinishedCallback;
 
     public void PlayForward() => Play(true);
 
@@ -132,6 +138,7 @@ public abstract class Tweener : Component
         if (!done) return;
         playing = false;
         finished.OnNext(Unit.Default);
+        FinishedCallback?.Invoke();
     }
 
     void StepLoop(float step)
