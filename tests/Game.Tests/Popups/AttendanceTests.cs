@@ -3,6 +3,7 @@ using MVVM.Miscellaneous.Popup;
 using MVVM.Model;
 using MVVM.Scene.LobbyUI;
 using Service;
+using Utils;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Storage;
