@@ -173,6 +173,19 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesTheSettingsFirstThenTheBarGoesBack()
+    {
+        f.EnterLobby();
+        Make<Shop>().Open();
+        f.Resolve<Setting>().Open();
+        f.Settle();
+        f.Host.PressKey(Key.Escape);
+        Assert.Equal([typeof(Shop), typeof(Lobby)], Stack.Stacked.Select(s => s.GetType()));
+        f.Host.PressKey(Key.Escape);
+        Assert.Equal([typeof(Lobby)], Stack.Stacked.Select(s => s.GetType()));
+    }
+
+    [Fact]
     public void ABarRegistersShowingItsSettingsAndOnlyTheRegisteredBarIsForgotten()
     {
         var bar = f.EnterLobby();

@@ -17,7 +17,7 @@ namespace MVVM.Miscellaneous.Popup
         public const string TitleText = "Canvas/Ribon/Get";
         public const string HeroGroup = "Canvas/Hero";
         public const string ItemGroup = "Canvas/Item";
-        public const string HeroThumb = "Canvas/Hero/thumb";
+        public const string HeroThumb = "Canvas/Hero/frame/thumb";
         public const string HeroName = "Canvas/Hero/Name";
         public const string HeroLevel = "Canvas/Hero/LvBG/Text";
         public const string HeroTouch = "Canvas/Hero/Touch";
