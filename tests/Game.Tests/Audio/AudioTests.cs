@@ -110,7 +110,8 @@ public sealed class AudioTests : IDisposable
             new Node("Bgm").AddComponent<BgmPlayer>().clip = Resources.Load<AudioClip>(SoundBank.BgmFolder + "/" + Clips.BattleMusic));
         host.LoadScene("Tuned");
         Assert.Equal((Clips.BattleMusic, true), (audio.Music, audio.MusicLoops));
-        host.LoadScene("Lobby");
+        // A scene with no music player of its own (the lobby has one now).
+        host.LoadScene("Boss");
         Assert.Null(audio.Music);
     }
 

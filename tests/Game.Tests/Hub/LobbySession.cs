@@ -1,6 +1,7 @@
 using GameAI.ECS;
 using Manager;
 using Service;
+using Utils;
 using Wardholds;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;

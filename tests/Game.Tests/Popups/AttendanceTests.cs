@@ -23,7 +23,7 @@ public sealed class AttendanceTests : IDisposable
     public AttendanceTests()
     {
         TimeServer.Clock = () => Now;
-        f.Host.LoadScene("Lobby");
+        f.LoadLobby();
         Wardholds.Engine.Diagnostics.Log.Clear();
     }
 
