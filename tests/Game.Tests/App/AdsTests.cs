@@ -88,6 +88,21 @@ public class AdsTests
     }
 
     [Fact]
+    public void AnInterstitialAskedForWhileAVideoPlaysNeverTakesTheVideosReward()
+    {
+        var ads = new HeldAds();
+        var service = new AdvertisService(ads);
+        var ran = new List<string>();
+
+        service.ShowRewardedVideo(() => ran.Add("video"));
+        service.ShowInterstitial(() => ran.Add("interstitial"));
+        ads.Interstitial!("net");
+        ads.Rewarded!(true, "net");
+
+        Assert.Equal(["interstitial", "video"], ran);
+    }
+
+    [Fact]
     public void TheContainerDisposesTheServiceAndALateCloseRunsNothing()
     {
         using var host = new HeadlessHost();

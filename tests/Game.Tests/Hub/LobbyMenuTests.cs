@@ -163,4 +163,21 @@ public class LobbyMenuTests
         Assert.Equal(8, s.Host.Runtime.Scenes.Active.Roots.Sum(r => r.GetComponentsInChildren<Manager.SceneManagement.PooledView.Scene>(true).Count));
         Assert.Equal(first - 8, s.Host.Runtime.Scenes.Persistent.Roots.Sum(r => r.GetComponentsInChildren<Manager.SceneManagement.PooledView.Scene>(true).Count));
     }
+
+    [Theory]
+    [InlineData("GnbUI/Gnb/jewelBtn", 1)]
+    [InlineData("GnbUI/Gnb/goldBtn", 2)]
+    public void The_bars_counters_open_the_shop_on_their_tab_and_only_switch_it_when_it_is_open(string counter, int tab)
+    {
+        using var s = Lobby();
+        Assert.True(s.Tap(s.Host.Find(counter)));
+        s.Host.RunFrames(2);
+        var shop = Assert.IsType<Shop>(s.Stack.Peek());
+        Assert.Equal(tab, shop.View!.Tab);
+
+        s.Tap(s.Host.Find(counter == "GnbUI/Gnb/jewelBtn" ? "GnbUI/Gnb/goldBtn" : "GnbUI/Gnb/jewelBtn"));
+        s.Host.RunFrames(2);
+        Assert.Equal([typeof(Shop), typeof(Lobby)], s.Stack.Stacked.Select(d => d.GetType()));
+        Assert.Equal(3 - tab, shop.View!.Tab);
+    }
 }

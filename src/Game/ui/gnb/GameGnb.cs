@@ -28,6 +28,8 @@ namespace MVVM.Miscellaneous.GNB
         public Button? stoneBlueBtn;
         [Inject(Optional = true)] UserService? userService;
         [Inject(Optional = true)] InputBlock? inputBlock;
+        [Inject(Optional = true)] Manager.SceneManagement.Shop? _shop;
+        [Inject(Optional = true)] MVVM.Scene.LobbyUI.LobbyScene? lobbyScene;
         Text? txtJewel;
         Text? txtGold;
         Text? txtStoneRed;
@@ -50,14 +52,15 @@ namespace MVVM.Miscellaneous.GNB
         static Text? Counter(Button? button) => button?.Node.Find(BattleGnb.CounterName)?.GetComponent<Text>();
 
         /// <summary>
-        /// Back (the base) and home. The jewel and gold counters open the shop on its tab once the shop
-        /// screen exists; until then they only show the amounts.
+        /// Back (the base), home, and the jewel and gold counters, which open the shop on their tab.
         /// </summary>
         public override void BindViewModel()
         {
             base.BindViewModel();
             BindBackKey();
             homeBtn?.OnClick.Subscribe(this, static (_, bar) => bar._sceneManager?.ClearLobby()).AddTo(Disposables);
+            jewelBtn?.OnClick.Subscribe(this, static (_, bar) => bar.OpenShop(ShopJewelTab)).AddTo(Disposables);
+            goldBtn?.OnClick.Subscribe(this, static (_, bar) => bar.OpenShop(ShopGoldTab)).AddTo(Disposables);
         }
 
         public override void OnClickBackBtn() => _sceneManager?.Back();
@@ -109,7 +112,22 @@ namespace MVVM.Miscellaneous.GNB
         }
 
         /// <summary>The profile was replaced under the bar (a cloud load): its counters read the new one.</summary>
-        public override void ReVindViewModel() => RefreshUser();
+        public override void ReVindViewModel()
+        {
+            RefreshUser();
+            lobbyScene?.ReVindViewModel();
+        }
+
+        public const int ShopJewelTab = 1;
+        public const int ShopGoldTab = 2;
+
+        // A shop already on top only switches its tab.
+        void OpenShop(int tab)
+        {
+            if (_shop == null) return;
+            if (_sceneManager?.IsBeforeShop() != true) _shop.Open();
+            _shop.ShowTap(tab);
+        }
 
         public override void SetHomeBtn(bool enable) => homeBtn?.Node.SetActive(enable);
     }
