@@ -291,4 +291,25 @@ public class WorldmapTests
         Assert.Equal(jewels + View.FreeJewels, Service.UserService.ParseUserData(s.Saved, out _)!.currency.Jewelry.amount);
         Assert.NotNull(s.Popup("Popup_GetItem"));
     }
+
+    [Theory]
+    [InlineData(Wardholds.Engine.Input.Key.Q, 1)]
+    [InlineData(Wardholds.Engine.Input.Key.W, 4)]
+    public void Q_and_W_jump_to_the_second_and_the_last_page(Wardholds.Engine.Input.Key key, int page)
+    {
+        using var s = Lobby();
+        var view = s.OpenWorldmap();
+        s.Host.PressKey(key);
+        s.Host.RunFrames(60);
+        Assert.Equal(page, view.pageSnap!.CurrentPage);
+    }
+
+    [Fact]
+    public void A_new_chapter_is_announced_once_when_the_map_first_opens()
+    {
+        using var s = Lobby(more: l => l.Info.IsNewChapterOpen.Value = true);
+        s.OpenWorldmap();
+        Assert.NotNull(s.Popup("Popup_ConfirmMsg01"));
+        Assert.False(s.Info.IsNewChapterOpen.Value);
+    }
 }
