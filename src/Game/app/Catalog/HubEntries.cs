@@ -29,6 +29,7 @@ public static class HubEntries
         Preview("LobbyRedDots", LobbyWithNews),
         TemplateEntry.Of("LobbyScreens", PlaceholderScreenTemplate.Register) with { Preview = game => Screen<Descriptor.Upgrade>(game) },
         Preview("ShopScreen", game => Screen<Descriptor.Shop>(game)),
+        TemplateEntry.Of("AdScreen", MVVM.Scene.AdUI.AdScreenTemplate.Register) with { Preview = ShowAd },
     ];
 
     static TemplateEntry Preview(string name, Action<GameBoot> preview) => TemplateEntry.Of(name, _ => { }) with { Preview = preview };
@@ -88,6 +89,14 @@ public static class HubEntries
             var map = game.Project.Container.Resolve<Manager.SceneManager>().Peek() as Descriptor.Worldmap;
             if (map?.View?.arrMercenaryUI[hire]?.GetComponent<MercenaryUI>()?.toggle is { } toggle) toggle.IsOn = true;
         });
+    }
+
+    // A video over the quiet lobby, as the daily gift would show it.
+    static void ShowAd(GameBoot game)
+    {
+        Quiet(game);
+        OpenLobby(game);
+        MVVM.Scene.AdUI.AdScreen.Present(Wardholds.Engine.Platform.LocalAdKind.RewardedVideo, _ => { });
     }
 
     static void Screen<T>(GameBoot game) where T : Descriptor.Scene
