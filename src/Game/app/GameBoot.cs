@@ -72,6 +72,9 @@ public sealed class GameBoot : IDisposable
             runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
         }
         runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
+        MVVM.Scene.Ci.LogoMovie.Register(ResourceRegistry.Current);
+        runtime.Scenes.Register(MVVM.Scene.Ci.CiSceneBuilder.SceneName, MVVM.Scene.Ci.CiSceneBuilder.Build);
+        runtime.Scenes.Register(MVVM.Scene.Splash.SplashSceneBuilder.SceneName, MVVM.Scene.Splash.SplashSceneBuilder.Build);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
         project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
         project.AddSceneInstaller<MVVM.Scene.Battle.AdventureBattle.AdventureBattleInstaller>(nameof(Enums.Scene.Battle));
