@@ -17,6 +17,7 @@ public static class Application
     /// The device's language name in English ("Korean", "English", ...): from LANG or the current
     /// culture, unless set (a test standing in for a device); set null to read the desktop again.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string SystemLanguage
     {
         get => systemLanguage ?? DesktopLanguage();
