@@ -18,8 +18,8 @@ public sealed class LogoMovie : Movie
     public const string Tagline = "GAMES";
 
     const float Length = 4.6f;
-    static readonly Vector2 EmblemAt = new(640, 292);
-    const float EmblemSide = 300;
+    static readonly Vector2 EmblemAt = new(640, 262);
+    const float EmblemSide = 290;
 
     readonly Sprite? emblem = Resources.Load<Sprite>(CorvantisLogo.EmblemPath);
     readonly Sprite? glow = Resources.Load<Sprite>(CorvantisLogo.GlowPath);
@@ -67,7 +67,7 @@ public sealed class LogoMovie : Movie
         }
 
         // The name, letter by letter, dropping into place.
-        const float nameSize = 92f, nameY = 470f;
+        const float nameSize = 92f, nameY = 492f;
         float width = 0;
         var widths = new float[Name.Length];
         for (int i = 0; i < Name.Length; i++)
@@ -98,14 +98,14 @@ public sealed class LogoMovie : Movie
         float tag = Phase(t, 1.85f, 2.3f) * fade;
         if (tag > 0f)
         {
-            float spread = 150 + 40 * Easing.Evaluate(Ease.OutCubic, Phase(t, 1.85f, 2.4f));
+            float spread = 112 + 24 * Easing.Evaluate(Ease.OutCubic, Phase(t, 1.85f, 2.4f));
             var spaced = string.Join("  ", Tagline.ToCharArray());
-            ref var word = ref list.Text(m, new RectF(440, 530, 400, 60), spaced, 38, Color.White.WithAlphaMul(tag), TextAlign.Center, TextVAlign.Middle);
+            ref var word = ref list.Text(m, new RectF(440, 548, 400, 60), spaced, 38, Color.White.WithAlphaMul(tag), TextAlign.Center, TextVAlign.Middle);
             word.Bold = true;
             word.OutlineColor = Palette.Outline.WithAlphaMul(tag);
             word.OutlineWidth = 3f;
-            list.Line(m, new Vector2(640 - spread - 150, 560), new Vector2(640 - spread, 560), 4f, Palette.Gold.WithAlphaMul(tag));
-            list.Line(m, new Vector2(640 + spread, 560), new Vector2(640 + spread + 150, 560), 4f, Palette.Gold.WithAlphaMul(tag));
+            list.Line(m, new Vector2(640 - spread - 120, 578), new Vector2(640 - spread, 578), 4f, Palette.Gold.WithAlphaMul(tag));
+            list.Line(m, new Vector2(640 + spread, 578), new Vector2(640 + spread + 120, 578), 4f, Palette.Gold.WithAlphaMul(tag));
         }
 
         // Twinkles round the emblem, each on its own beat.

@@ -16,6 +16,7 @@ public sealed class Prologue : Component
 {
     public const string SkipTerm = "prologue:skip";
     public const string StartTerm = "prologue:start";
+    public const string TapTerm = "prologue:tap";
 
     /// <summary>Seconds a page waits before it turns by itself.</summary>
     public const float PageSeconds = 7f;
@@ -33,6 +34,9 @@ public sealed class Prologue : Component
 
     public LocalizedText? skipLabel;
 
+    /// <summary>"Tap to continue", shown while there is a page to turn to.</summary>
+    public Node? hint;
+
     readonly SerialDisposable pageTimer = new();
 
     /// <summary>The page shown, 0-based; -1 before the prologue shows.</summary>
@@ -48,8 +52,11 @@ public sealed class Prologue : Component
 
     protected override void OnEnable()
     {
-        if (Page.Value < 0 && panels.Count > 0) Show(0);
+        if (panels.Count > 0) Show(Math.Max(0, Page.Value));
     }
+
+    // A page turns by itself only while the prologue is on screen.
+    protected override void OnDisable() => pageTimer.Disposable = null;
 
     /// <summary>Turns to the next page; nothing on the last.</summary>
     public void Next()
@@ -77,6 +84,7 @@ public sealed class Prologue : Component
         for (int i = 0; i < marks.Count; i++) marks[i].Find("on")?.SetActive(i == page);
         Page.Value = page;
         if (skipLabel != null) skipLabel.Term = OnLastPage ? StartTerm : SkipTerm;
+        hint?.SetActive(!OnLastPage);
         pageTimer.Disposable = OnLastPage
             ? null
             : Observable.Timer(TimeSpan.FromSeconds(PageSeconds), Time.GameTime).Take(1).Subscribe(this, static (_, p) => p.Next());
