@@ -73,6 +73,7 @@ public sealed class GameBoot : IDisposable
         }
         runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
         MVVM.Scene.Ci.LogoMovie.Register(ResourceRegistry.Current);
+        MVVM.Scene.Splash.SplashArt.Register(ResourceRegistry.Current);
         runtime.Scenes.Register(MVVM.Scene.Ci.CiSceneBuilder.SceneName, MVVM.Scene.Ci.CiSceneBuilder.Build);
         runtime.Scenes.Register(MVVM.Scene.Splash.SplashSceneBuilder.SceneName, MVVM.Scene.Splash.SplashSceneBuilder.Build);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });

@@ -33,13 +33,15 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>A launch after the logo movie has played once: it opens on the title screen.</summary>
-    public static GameRun AtSplash(Action<SettingsStore>? stored = null)
+    /// <param name="profile">Changes to the profile made after it was loaded and before the title screen opens.</param>
+    public static GameRun AtSplash(Action<SettingsStore>? stored = null, Action<Service.UserService>? profile = null)
     {
         var run = new GameRun(stored: s =>
         {
             s.SetString(MVVM.Scene.Ci.CiScene.PrologKey, MVVM.Scene.Ci.CiScene.PrologPlayed);
             stored?.Invoke(s);
         });
+        profile?.Invoke(run.Resolve<Service.UserService>());
         // The first frame builds "Ci", whose start forwards at once; the splash's own start runs a frame later.
         if (!run.Host.RunUntil(() => run.Scene == "Splash", 10)) throw new InvalidOperationException("the launch did not reach the splash");
         run.Host.RunFrame();

@@ -9,7 +9,6 @@ using Wardholds.Engine;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Input;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.UI;
 
@@ -28,10 +27,13 @@ public sealed class Splash : Component
     public Node buttonEF = null!;
 
     [Inject] Lobby _lobby = null!;
+    [Inject] Setting _setting = null!;
+    [Inject] Manager.SceneManager _sceneManager = null!;
     [Inject] UserService userService = null!;
     // Its first injection starts the ads service; the title screen shows none.
     [Inject] AdvertisService advertisService = null!;
     [Inject] InfoViewModel infoViewModel = null!;
+    [Inject] Utils.Popup.ProvisionPopup.Factory provisionFactory = null!;
     [Inject(Id = "FirstLaunch")] IFirstRun _firstRunChecker = null!;
     [Inject(Id = "LocalSaveCmd")] ICommand _LocalSaveCmd = null!;
 
@@ -42,16 +44,23 @@ public sealed class Splash : Component
         prolog.OnClick.Subscribe(static _ => ReplayPrologue()).AddTo(this);
         button.OnClick.Where(this, static (_, s) => s.infoViewModel.IsChapterEnable.Value)
             .Subscribe(this, static (_, s) => s._lobby.Open()).AddTo(this);
+        setting.OnClick.Subscribe(this, static (_, s) => s._setting.Open()).AddTo(this);
         infoViewModel.IsChapterEnable.Subscribe(this, static (open, s) => s.ShowStart(open)).AddTo(this);
+        GetComponent<BackKeyHandler>()?.OnBack.Subscribe(this, static (_, s) => s.OnBack()).AddTo(this);
 
         infoViewModel.IsBanner.Value = false;
+        if (!PlayerPrefs.HasKey(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey)) provisionFactory.Create(new PopupData()).Open();
         _LocalSaveCmd.Execute();
     }
 
-    /// <summary>The back key on the title screen leaves the game.</summary>
-    protected override void Update()
+    /// <summary>
+    /// The back key: a screen opened over the title (the settings, the language list) closes first;
+    /// with none open, it leaves the game.
+    /// </summary>
+    void OnBack()
     {
-        if (Input.GetKeyDown(Key.Escape)) Application.Quit();
+        if (_sceneManager.Peek() != null) _sceneManager.Back();
+        else Application.Quit();
     }
 
     void ShowStart(bool open)
