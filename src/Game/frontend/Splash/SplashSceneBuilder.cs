@@ -77,6 +77,7 @@ public static class SplashSceneBuilder
         chapters.backdrop = backdrop;
 
         var snapNode = UiBox.Stretched(area, "Scroll");
+        snapNode.AddComponent<RectMask>();
         var content = UiBox.Stretched(snapNode, "Content");
         var snap = snapNode.AddComponent<HorizontalScrollSnap>();
         snap.Content = content.RectTransform;
