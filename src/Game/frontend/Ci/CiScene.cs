@@ -60,7 +60,8 @@ public sealed class CiScene : Component
             .AddTo(this);
     }
 
-    void ShowPrologue()
+    /// <summary>Remembers that the movie played and shows the prologue.</summary>
+    public void ShowPrologue()
     {
         PlayerPrefs.SetString(PrologKey, PrologPlayed);
         PlayerPrefs.Save();
