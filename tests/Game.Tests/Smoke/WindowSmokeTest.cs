@@ -54,7 +54,7 @@ public class WindowSmokeTest
         try
         {
             var shot = Path.Combine(dir, "ci.png");
-            var (exit, output) = WindowRunner.RunGame("--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--frames", "10");
+            var (exit, output) = WindowRunner.RunGame("--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--frames", "60");
             Assert.True(exit == 0, "game exited with " + exit + ":\n" + output);
             Assert.True(File.Exists(shot), "no screenshot:\n" + output);
 

@@ -102,10 +102,18 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void EscapeOnTheTitleScreenQuitsTheGame()
+    public void EscapeClosesAnOpenSettingsPopupFirstAndOnlyThenQuitsTheGame()
     {
         using var run = GameRun.AtSplash();
+        var stack = run.Resolve<SceneManager>();
+        Assert.True(run.Host.Click("Canvas/Splash/btn_setting"));
+        Assert.IsType<Manager.SceneManagement.Setting>(Assert.Single(stack.Stacked));
+
+        run.Host.PressKey(Key.Escape);
+        Assert.Empty(stack.Stacked);
         Assert.False(run.Host.Runtime.QuitRequested);
+        Assert.Equal("Splash", run.Scene);
+
         run.Host.PressKey(Key.Escape);
         Assert.True(run.Host.Runtime.QuitRequested);
     }
