@@ -25,6 +25,13 @@ public sealed class ChapterPage : Component
 
     public Node Lock => Node.Find(LockName)!;
 
+    /// <summary>Shows the lock, naming the chapter whose stage 75 is still to clear.</summary>
+    public void ShowLock(int missingChapter)
+    {
+        Node.Find(LockName + "/txt")?.GetComponent<LocalizedText>()?.Set(LockedTerm, missingChapter);
+        Lock.SetActive(true);
+    }
+
     /// <summary>The chapter's name term ("chapter_1:name").</summary>
     public static string NameTerm(int chapter) => $"chapter_{chapter}:name";
 

@@ -8,10 +8,10 @@ namespace MVVM.Scene.Splash;
 /// </summary>
 public static class ChapterPages
 {
-    public const int Chapters = 5;
+    public const int Chapters = Utils.StageKey.Chapters;
 
-    /// <summary>The stage whose clear opens the next chapter.</summary>
-    public const int GateStage = 75;
+    /// <summary>The stage whose clear opens the next chapter: a chapter's last.</summary>
+    public const int GateStage = Utils.StageKey.StagesPerChapter;
 
     /// <summary>The chapters with a page, in page order: chapter 1, then each chapter whose previous gate is cleared.</summary>
     public static List<int> Enabled(Func<int, bool> gateCleared)

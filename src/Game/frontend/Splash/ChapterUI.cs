@@ -63,7 +63,7 @@ public sealed class ChapterUI : Component
     bool GateCleared(int chapter) => userService.IsCleardStage(GateKey(chapter));
 
     /// <summary>The stage key of a chapter's last stage, whose clear opens the next chapter.</summary>
-    public static string GateKey(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "c{0}s{1}", chapter, ChapterPages.GateStage);
+    public static string GateKey(int chapter) => new Utils.StageKey(chapter, ChapterPages.GateStage).ToString();
 
     /// <summary>The row came to rest on <paramref name="page"/>: that chapter is played, or its page is locked.</summary>
     void Settle(int page)
@@ -77,7 +77,8 @@ public sealed class ChapterUI : Component
         else
         {
             var pages = scrollSnap.ChildObjects;
-            if (page >= 0 && page < pages.Count) pages[page].Find(ChapterPage.LockName)?.SetActive(true);
+            if (page >= 0 && page < pages.Count && pages[page].GetComponent<ChapterPage>() is { } shut)
+                shut.ShowLock(Enumerable.Range(1, ChapterPages.Chapters).First(n => n >= shut.Chapter - 1 || !GateCleared(n)));
             infoViewModel.IsChapterEnable.Value = false;
         }
     }

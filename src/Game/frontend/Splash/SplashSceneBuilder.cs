@@ -72,7 +72,7 @@ public static class SplashSceneBuilder
 
     static ChapterUI Selector(Node root, MapView backdrop)
     {
-        var area = UiBox.Box(root, "ChapterUI", UiBox.Centre, SelectorSize, new Vector2(0, 74));
+        var area = UiBox.Box(root, "ChapterUI", UiBox.Centre, SelectorSize, new Vector2(0, 66));
         var chapters = area.AddComponent<ChapterUI>();
         chapters.backdrop = backdrop;
 
@@ -101,6 +101,8 @@ public static class SplashSceneBuilder
         var next = UiButton.Round(row, "btn_next", UiPalette.Gold, 64, UiBox.Right, new Vector2(46, 10));
         Arrow(next.Node, left: false);
         next.OnClick.Subscribe(_ => snap.NextScreen()).AddTo(next);
+        var marks = UiBox.Box(row, "Marks", UiBox.BottomCentre, new Vector2(200, 24), new Vector2(0, 18));
+        marks.AddComponent<PageMarks>().snap = snap;
         chapters.goChapterUI = row;
         return chapters;
     }

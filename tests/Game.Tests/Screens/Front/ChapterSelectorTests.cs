@@ -62,7 +62,10 @@ public sealed class ChapterSelectorTests
             Assert.Equal(open[page], info.IsChapterEnable.Value);
             Assert.Equal(open[page], start.Interactable);
             Assert.Equal(open[page] ? pages[page] : before, users.GetChapter());
-            Assert.Equal(!open[page], snap.ChildObjects[page].GetComponent<ChapterPage>()!.Lock.ActiveSelf);
+            var shown = snap.ChildObjects[page].GetComponent<ChapterPage>()!;
+            Assert.Equal(!open[page], shown.Lock.ActiveSelf);
+            // The lock names the chapter still to clear: the first one skipped, not the one just before.
+            if (!open[page]) Assert.Equal(Enumerable.Range(1, 5).First(n => !cleared.Contains(n)), shown.Lock.Find("txt")!.GetComponent<Wardholds.Engine.Localization.LocalizedText>()!.Arguments[0]);
             Assert.Equal(users.GetChapter(), BlackBoard.Chapter);
         }
     }
