@@ -47,12 +47,12 @@ public static class CorvantisLogo
         p.Fill(moon.Intersect(face), Paint.Vertical(76, 224, Light(Moon, 0.3f), Dark(Moon, 0.12f)));
 
         // The raven: head and breast in one sweep, the beak to the right, a crest of three feathers behind.
-        var head = Shape.Circle(190, 176, 54);
+        var head = Shape.Ellipse(192, 174, 52, 47);
         var breast = Shape.Polygon([V(140, 190), V(236, 196), V(262, 320), V(108, 320)]);
         var crest = Shape.Polygon([V(146, 150), V(96, 118), V(150, 136)])
             .Union(Shape.Polygon([V(142, 170), V(84, 152), V(140, 158)]))
             .Union(Shape.Polygon([V(150, 130), V(118, 86), V(166, 124)]));
-        var beak = Shape.Polygon([V(226, 150), V(306, 176), V(292, 186), V(228, 198)]);
+        var beak = Shape.Polygon([V(228, 146), V(300, 160), V(318, 176), V(306, 190), V(296, 180), V(230, 200)]);
         var bird = head.Union(breast).Union(crest).Grow(2).Intersect(face.Grow(-4));
         p.Outline(bird.Union(beak), 4f, Ink);
         p.Fill(bird, Paint.Vertical(120, 320, (0f, Light(Feather, 0.15f)), (1f, Dark(Feather, 0.3f))));
@@ -60,13 +60,16 @@ public static class CorvantisLogo
         // Feather lines across the breast.
         foreach (float y in new[] { 236f, 262f, 288f })
             p.Fill(Shape.Curve(V(132, y), V(188, y + 16), V(246, y - 4), 3f).Intersect(bird), Sheen, opacity: 0.5f);
-        p.Fill(beak, Paint.Vertical(150, 198, Color.Hex("#f7d26a"), Color.Hex("#c98a24")));
-        p.Fill(Shape.Line(230, 178, 296, 180, 2f), Ink, opacity: 0.7f);
+        p.Fill(beak, Paint.Vertical(146, 200, Color.Hex("#f7d26a"), Color.Hex("#c98a24")));
+        p.Fill(beak.Intersect(Shape.Rect(220, 178, 100, 30)), Color.Hex("#b0741c"), opacity: 0.6f);
+        p.Fill(Shape.Line(232, 178, 300, 178, 2f), Ink, opacity: 0.75f);
         // A bright eye.
         p.Fill(Shape.Circle(206, 164, 12), Palette.Gold);
         p.Outline(Shape.Circle(206, 164, 12), 2.5f, Ink);
         p.Fill(Shape.Circle(209, 164, 5.5f), Ink);
         p.Fill(Shape.Circle(203, 160, 3f), Color.White);
+        // A stern brow over the eye.
+        p.Fill(Shape.Polygon([V(188, 146), V(226, 150), V(222, 158), V(194, 154)]), Ink);
         Twinkle(p, 282, 92, 16, Palette.Gold);
         EndSticker(p, EmblemSize);
         return p;
