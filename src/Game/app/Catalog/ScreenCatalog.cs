@@ -26,7 +26,7 @@ public static class ScreenCatalog
         new TemplateEntry("Sprites", (registry, tables) => Content.Sprites.SpriteCatalog.Register(registry, tables)),
         TemplateEntry.Of("UnitSlot", UnitSlotTemplate.Register),
         TemplateEntry.Of("PopupFrame", _ => { }) with { Preview = ScreenPreviews.PopupFrame },
-        TemplateEntry.Of("Popups", MVVM.Miscellaneous.Popup.PopupTemplates.Register),
+        .. PopupEntries.All,
         TemplateEntry.Of("LogoMovie", MVVM.Scene.Ci.LogoMovie.Register),
         TemplateEntry.Of("SplashArt", MVVM.Scene.Splash.SplashArt.Register),
     ];

@@ -13,6 +13,7 @@ namespace Manager.SceneManagement.PooledView
         {
             var frame = UiPopupFrame.Template("Popup_Language", new Vector2(640, 400), "", sortingOrder: 3, close: true, buttonRow: false);
             frame.PopIn();
+            frame.Root.Find(UiPopupFrame.CanvasName)!.AddComponent<BackKeyHandler>();
             UiLocalized.Term(frame.Title!, "language:name");
             UiPicture.Icon(frame.Content, Content.Sprites.PopupArt.Globe, new Vector2(110, 110), new Vector2(0, -50));
             var line = UiLabel.Paragraph(UiBox.Box(frame.Content, "Text", UiBox.BottomCentre, new Vector2(540, 100), new Vector2(0, -20)), "",

@@ -13,6 +13,7 @@ namespace Manager.SceneManagement.PooledView
         {
             var frame = UiPopupFrame.Template("Popup_Setting", new Vector2(720, 440), "", sortingOrder: 2, close: true, buttonRow: false);
             frame.PopIn();
+            frame.Root.Find(UiPopupFrame.CanvasName)!.AddComponent<BackKeyHandler>();
             UiLocalized.Term(frame.Title!, "setting:name");
             UiPicture.Icon(frame.Content, Content.Sprites.PopupArt.Gear, new Vector2(120, 120), new Vector2(0, -60));
             var line = UiLabel.Paragraph(UiBox.Box(frame.Content, "Text", UiBox.BottomCentre, new Vector2(600, 110), new Vector2(0, -20)), "",

@@ -2,7 +2,6 @@ using R3;
 using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Input;
 using Wardholds.Engine.UI;
 
 namespace MVVM.Miscellaneous.GNB
@@ -43,9 +42,9 @@ namespace MVVM.Miscellaneous.GNB
             txtStoneRed = Counter(stoneRedBtn);
             txtStoneGreen = Counter(stoneGreenBtn);
             txtStoneBlue = Counter(stoneBlueBtn);
-            // Writes the top screen's title, shows the settings button on the lobby alone, fills the counters.
-            if (_sceneManager != null) _sceneManager.ShowTitle(null);
-            else RefreshUser();
+            RefreshUser();
+            // In the lobby: the top screen's title, and the settings button on the lobby alone.
+            _sceneManager?.ShowTitle(null);
         }
 
         static Text? Counter(Button? button) => button?.Node.Find(BattleGnb.CounterName)?.GetComponent<Text>();
@@ -57,15 +56,23 @@ namespace MVVM.Miscellaneous.GNB
         public override void BindViewModel()
         {
             base.BindViewModel();
+            BindBackKey();
             homeBtn?.OnClick.Subscribe(this, static (_, bar) => bar._sceneManager?.ClearLobby()).AddTo(Disposables);
         }
 
         public override void OnClickBackBtn() => _sceneManager?.Back();
 
-        /// <summary>The back key goes back while the back button shows and no input block is on.</summary>
-        protected override void Update()
+        /// <summary>
+        /// The back key goes back while the back button shows and no input block is on. Its handler sits
+        /// on the back button, so a hidden back button leaves the key to the screen that hid it.
+        /// </summary>
+        void BindBackKey()
         {
-            if (Input.GetKeyDown(Key.Escape) && backBtn is { Node.ActiveInHierarchy: true } && inputBlock?.IsBlock() != true) OnClickBackBtn();
+            var key = backBtn?.Node.GetComponent<BackKeyHandler>();
+            key?.OnBack.Subscribe(this, static (_, bar) =>
+            {
+                if (bar.inputBlock?.IsBlock() != true) bar.OnClickBackBtn();
+            }).AddTo(Disposables);
         }
 
         public override void SetVisible(VisibleType type)

@@ -34,7 +34,10 @@ namespace MVVM.Miscellaneous.GNB
             UiPanel.Fill(UiBox.Box(root, "edge", UiBox.BottomCentre, new Vector2(4000, 4)), UiPalette.Outline.WithAlpha(0.6f));
 
             bar.backBtn = UiButton.Round(root, "backBtn", Color.Hex("#3e8ee6"), 62, UiBox.Left, new Vector2(14, 0), PopupArt.Back);
+            bar.backBtn.Node.AddComponent<BackKeyHandler>();
             bar.homeBtn = UiButton.Round(root, "homeBtn", Color.Hex("#f0a33a"), 62, UiBox.Left, new Vector2(86, 0), PopupArt.Home);
+            // The lobby opens with itself alone stacked: no home to go to.
+            bar.homeBtn.Node.SetActive(false);
             var title = UiLabel.Label(UiBox.Box(root, "title", UiBox.Left, new Vector2(320, 56), new Vector2(162, 0)), "", UiSizes.FontHeadline,
                 UiPalette.TextLight, UiSizes.OutlineThick, align: TextAlign.Left);
             title.Shadow = UiPalette.TextShadow;

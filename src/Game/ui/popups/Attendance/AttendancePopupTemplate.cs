@@ -26,7 +26,8 @@ namespace MVVM.Miscellaneous.Popup
         public static Node Build()
         {
             var root = Node.CreateDetached("Popup_Attendance");
-            root.AddComponent<RectTransform>();
+            // The root fills the screen, so the dim under it does too.
+        root.AddComponent<RectTransform>().Stretch();
             var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root).Node;
             var frame = UiPopupFrame.Build(canvas, new Vector2(920, 650), "", close: false, offset: new Vector2(0, 8), buttonRow: false);
             frame.PopIn();
@@ -46,7 +47,7 @@ namespace MVVM.Miscellaneous.Popup
             }
             var hint = UiLabel.Label(UiBox.Box(frame.Window, "Hint", UiBox.BottomCentre, new Vector2(700, 34), new Vector2(0, -14)), "", UiSizes.FontLabel,
                 UiPalette.TextBrown);
-            UiLocalized.Term(hint, "attendance_tap:description");
+            UiLocalized.Term(hint, AttendancePopup.TapTerm);
             return root;
         }
 

@@ -61,6 +61,7 @@ namespace MVVM.Miscellaneous.Popup
                 foreach (var (_, path) in Badges) copy.Find(path)?.SetActive(false);
             }
             OnPress(ButtonAt(DoneButton), Ok);
+            OnBackKey(Ok);
             OnPress(ButtonAt(HeroTouch), () => onClick?.Invoke());
         }
     }

@@ -40,6 +40,7 @@ namespace MVVM.Miscellaneous.Popup
                 }
             }
             OnPress(ButtonAt(DoneButton), Ok);
+            OnBackKey(Ok);
         }
 
         /// <summary>Centres the slots in rows of at most five, shrinking them when the rows would not fit the grid.</summary>

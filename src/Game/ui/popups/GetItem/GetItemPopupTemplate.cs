@@ -18,7 +18,8 @@ namespace MVVM.Miscellaneous.Popup
         public static Node Build()
         {
             var root = Node.CreateDetached("Popup_GetItem");
-            root.AddComponent<RectTransform>();
+            // The root fills the screen, so the dim under it does too.
+        root.AddComponent<RectTransform>().Stretch();
             var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root);
             var popup = UiBox.Stretched(canvas.Node, "Popup");
             var frame = UiPopupFrame.Build(popup, new Vector2(860, 440), title: null, close: false, buttonRow: false);
