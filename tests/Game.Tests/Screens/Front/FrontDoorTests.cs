@@ -10,7 +10,7 @@ namespace Wardholds.Game.Tests.Screens.Front;
 public sealed class FrontDoorTests
 {
     [Fact]
-    public void AFreshFolderPlaysTheLogoThenTheProloguePastWhichTheSplashContinuesAndASecondLaunchGoesStraightThere()
+    public void AFreshFolderGoesLogoProloguePromptedTermsLobbyAndASecondLaunchGoesStraightToTheTitleWithTheSavedProfile()
     {
         using var run = new GameRun();
         var host = run.Host;
@@ -41,10 +41,33 @@ public sealed class FrontDoorTests
         host.RunFrame();
         var sid = run.Resolve<CriteriaInstaller.Settings>().UserData.Sid;
 
+        // The terms, until both required consents are given; the device save was made meanwhile.
+        Assert.Equal(run.Resolve<UserService>().GetUserData(), run.OnDisk().GetString("UserData"));
+        const string terms = "Popup_Provision(Clone)/Canvas/Bg/";
+        Assert.NotNull(host.Find(terms + "01"));
+        Assert.Null(host.Find(terms + "btn_Done"));
+        Assert.False(host.Click("Canvas/Splash/btn_start"), "the terms popup lies over the title");
+        Assert.Equal("Splash", run.Scene);
+        host.RunSeconds(0.5f); // the popup's pop-in
+        Assert.True(host.Click(terms + "01/Toggle"));
+        Assert.True(host.Click(terms + "02/Toggle"));
+        // Both given: a dated notice says so for two seconds, then the done button is free.
+        Assert.NotNull(host.Find("Popup_Message(Clone)"));
+        Assert.True(host.RunUntil(() => host.Find("Popup_Message(Clone)") == null, 200));
+        Assert.True(host.Click(terms + "btn_Done"));
+        Assert.Null(host.Find("Popup_Provision(Clone)"));
+        Assert.Equal(MVVM.Miscellaneous.Popup.ProvisionPopup.Agreed, run.OnDisk().GetString(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey));
+
+        Assert.True(host.Click("Canvas/Splash/btn_start"));
+        Assert.Equal("Lobby", run.Scene);
+
         using var second = run.Reboot();
-        second.Host.RunFrames(2);
-        Assert.Equal("Splash", second.Scene);
+        second.Host.RunUntil(() => second.Scene == "Splash", 10);
+        second.Host.RunFrame();
         Assert.False(second.Host.Runtime.Movies.IsPlaying);
         Assert.Equal(sid, second.Resolve<CriteriaInstaller.Settings>().UserData.Sid);
+        Assert.Null(second.Host.Find("Popup_Provision(Clone)"));
+        Assert.True(second.Host.Click("Canvas/Splash/btn_start"));
+        Assert.Equal("Lobby", second.Scene);
     }
 }
