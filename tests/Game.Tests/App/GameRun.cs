@@ -32,13 +32,14 @@ public sealed class GameRun : IDisposable
         Boot = GameBoot.Start(Host.Runtime, new BootOptions(Dir, Seed: seed));
     }
 
-    /// <summary>A launch after the logo movie has played once: it opens on the title screen.</summary>
+    /// <summary>A launch after the logo movie has played once and the terms were accepted: it opens on the title screen.</summary>
     /// <param name="profile">Changes to the profile made after it was loaded and before the title screen opens.</param>
     public static GameRun AtSplash(Action<SettingsStore>? stored = null, Action<Service.UserService>? profile = null)
     {
         var run = new GameRun(stored: s =>
         {
             s.SetString(MVVM.Scene.Ci.CiScene.PrologKey, MVVM.Scene.Ci.CiScene.PrologPlayed);
+            s.SetString(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey, MVVM.Miscellaneous.Popup.ProvisionPopup.Agreed);
             stored?.Invoke(s);
         });
         profile?.Invoke(run.Resolve<Service.UserService>());
