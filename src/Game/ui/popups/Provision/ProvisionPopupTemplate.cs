@@ -25,7 +25,6 @@ namespace MVVM.Miscellaneous.Popup
             UiLocalized.Term(intro, "provision:description");
 
             var service = Row(frame.Window, "01", 120, "provision_service:name");
-            // The box first: the toggle goes on the box it makes.
             var serviceTick = CheckBox(service, "Toggle");
             service.Find("Toggle")!.AddComponent<Toggle>().Checkmark = serviceTick;
             var privacy = Row(frame.Window, "02", 200, "provision_info:name");
