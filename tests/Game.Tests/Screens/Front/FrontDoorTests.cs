@@ -1,4 +1,5 @@
 using System.Numerics;
+using Context;
 using MVVM.Scene.Ci;
 using Service;
 using Wardholds.Engine.Input;
