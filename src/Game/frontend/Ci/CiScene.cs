@@ -40,6 +40,8 @@ public sealed class CiScene : Component
 
     protected override void Start()
     {
+        // Already past the movie (a developer's preview opened the prologue): nothing to decide.
+        if (goIntro.ActiveSelf) return;
         if (PlayerPrefs.HasKey(PrologKey))
         {
             LoadSplash();

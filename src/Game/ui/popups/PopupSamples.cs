@@ -107,7 +107,9 @@ namespace MVVM.Miscellaneous.Popup
         public static void Bar(Node? cell, GameGnb.VisibleType mode, string titleTerm, bool home)
         {
             var template = VResources.Load<Node>(GameGnbTemplate.Path)!;
-            var bar = Container.InstantiatePrefab(template, cell).GetComponent<GameGnb>()!;
+            // A bar belongs to the scene it stands in: made by that scene's container, it goes with the scene.
+            var scene = SceneContext.Of(EngineRuntime.Current.Scenes.Active)?.Container ?? Container;
+            var bar = scene.InstantiatePrefab(template, cell).GetComponent<GameGnb>()!;
             bar.title!.Value = L(titleTerm);
             bar.SetVisible(mode);
             bar.SetHomeBtn(home);
