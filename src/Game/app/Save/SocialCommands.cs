@@ -55,11 +55,18 @@ public sealed class LoadCommand : ICommand
             _msgPopupFactory.Create("Not Found Data!", ProfileKeys.MessageSeconds);
             return;
         }
-        if (!userService.SetUserData(text))
+        if (!userService.SetUserData(text, out var repairs))
         {
             Log.Error("cloud profile unreadable; the live profile is unchanged");
             _msgPopupFactory.Create("Data Load Failed", ProfileKeys.MessageSeconds);
             return;
+        }
+        if (repairs.Count > 0)
+        {
+            // The next saves write over the cloud copy too: its original is kept on the device first
+            // (the device save below writes it in the same file).
+            var key = ProfileAside.Keep(text);
+            Log.Warning($"cloud profile needed {repairs.Count} repairs; its original is kept under \"{key}\"");
         }
         SocialViewModel.SaveData = text;
         _sceneManager.RefreshUser();
