@@ -74,9 +74,10 @@ public static class JsonDifference
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in stored.EnumerateObject())
+            if (!seen.Add(p.Name)) return $"{Name(Join(path, p.Name))}: the key is given twice";
+        foreach (var p in stored.EnumerateObject())
         {
             var at = Join(path, p.Name);
-            if (!seen.Add(p.Name)) return $"{Name(at)}: the key is given twice";
             if (!keptProps.TryGetValue(p.Name, out var value)) return $"{Name(at)}: a key the reader does not know";
             var d = Compare(p.Value, value, at);
             if (d != null) return d;
