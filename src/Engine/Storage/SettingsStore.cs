@@ -94,6 +94,14 @@ public sealed class SettingsStore
         return true;
     }
 
+    /// <summary>Whether both keys hold the same value of the same kind.</summary>
+    public bool SameValue(string key, string otherKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(otherKey);
+        lock (gate) return values.TryGetValue(key, out var a) && values.TryGetValue(otherKey, out var b) && a.Equals(b);
+    }
+
     /// <summary>Whether <paramref name="key"/> holds a string (a value of another kind reads as absent).</summary>
     public bool HasString(string key) => TryGet(key, SettingKind.String, out _);
 

@@ -90,6 +90,11 @@ public class DamagedProfileTests
         new("infinite treasure bonus", t => Set(t, "ReduceRegenerationTime", "\"Infinity\"")),
         new("huge treasure bonus", t => Set(t, "ReduceRegenerationTime", "9.2e18")),
         new("login day past the cycle", t => Set(t, "loginCount", "99")),
+        new("an owned hero's uid changed, so a team slot has no hero", t =>
+        {
+            int at = t.IndexOf("\"uid\":\"ms-ska\"", t.IndexOf("\"inventory\"", StringComparison.Ordinal), StringComparison.Ordinal);
+            return t[..at] + "\"uid\":\"ms-skb\"" + t[(at + "\"uid\":\"ms-ska\"".Length)..];
+        }),
         new("deep nesting", t => Set(t, "Sid", new string('[', 200) + new string(']', 200))),
         new("escaped lone surrogate", t => Set(t, "Sid", "\"\\ud800\"")),
         new("not a text", _ => null),

@@ -48,7 +48,7 @@ public sealed class LocalLoadCommand : ICommand
         userService.ResetUserSid();
     }
 
-    // The copy goes to disk at once, before any save can write over the original. Says where it is.
+    // The copy goes to disk at once, before any save can write over the original; the text tells the log where it is.
     static string SaveNow() => PlayerPrefs.Save() ? "" : " (in memory only: the settings could not be written)";
 }
 

@@ -32,17 +32,10 @@ public static class ProfileAside
         for (int n = 1; ; n++)
         {
             var aside = ProfileKeys.DeviceBackupKey(n);
+            if (store.SameValue(key, aside)) return aside;
             if (store.HasKey(aside)) continue;
             store.CopyKey(key, aside);
             return aside;
         }
-    }
-
-    /// <summary>The keys holding copies, in the order they were kept.</summary>
-    public static IReadOnlyList<string> Keys()
-    {
-        var keys = new List<string>();
-        for (int n = 1; PlayerPrefs.HasKey(ProfileKeys.DeviceBackupKey(n)); n++) keys.Add(ProfileKeys.DeviceBackupKey(n));
-        return keys;
     }
 }

@@ -126,7 +126,8 @@ public sealed partial class UserService : IInitializable
         foreach (var hero in live.inventory.Heroes) dataSync.SyncData(hero);
         foreach (var item in live.inventory.Items) dataSync.SyncData(item);
         AddMissingUpgrades();
-        TeamInit();
+        // A team slot whose hero is not owned is dropped: a loss the original text must cover.
+        foreach (var uid in LinkTeam()) mended.Add($"team hero \"{uid}\" is not owned; dropped from the team");
         return true;
     }
 
@@ -146,8 +147,12 @@ public sealed partial class UserService : IInitializable
     /// Team entries become the owned hero objects of the same uid, in place and in order; an entry
     /// whose hero is not owned is dropped rather than left empty.
     /// </summary>
-    public void TeamInit()
+    public void TeamInit() => LinkTeam();
+
+    // The uids of the entries it dropped, first slot first.
+    List<string> LinkTeam()
     {
+        var dropped = new List<string>();
         var team = _user.UserData.team;
         var heroes = _user.UserData.inventory.Heroes;
         for (int i = team.Count - 1; i >= 0; i--)
@@ -161,7 +166,9 @@ public sealed partial class UserService : IInitializable
             }
             Log.Warning($"team hero \"{uid}\" is not owned; dropped from the team");
             team.RemoveAt(i);
+            dropped.Insert(0, uid);
         }
+        return dropped;
     }
 
     /// <summary>Clears the session id so start-up makes a starter profile, unless it is the developer's.</summary>
