@@ -15,6 +15,22 @@ static class Terms
         ("GoldAddict", "Gold Addict", "황금 중독자"), ("TombRaider", "Tomb Raider", "도굴꾼"),
     ];
 
+    // The first scene's prologue and the title screen. "\n" breaks a Korean caption where a reader would.
+    static readonly (string Key, string En, string Ko)[] FrontDoor =
+    [
+        ("prologue:page1", "For a hundred years the wardholds kept the lanes of the realm. Where a tower stood, no raider passed.", "백 년 동안 요새들은 왕국의 길을 지켜 왔다.\n탑이 서 있는 곳은 어떤 침략자도 지나가지 못했다."),
+        ("prologue:page2", "Then the Ember Host came out of the east, and one by one the towers fell silent.", "그러던 어느 날, 동쪽에서 잿불 군단이 몰려왔고\n탑들은 하나둘 침묵했다."),
+        ("prologue:page3", "One hold still stands. Call your heroes, raise your tower and hold the lane, Warden!", "단 하나의 요새가 아직 버티고 있다.\n영웅을 불러 모으고, 탑을 세우고, 길을 지켜라, 수호자여!"),
+        ("prologue:skip", "Skip", "건너뛰기"),
+        ("prologue:start", "Start", "시작하기"),
+        ("prologue:tap", "Tap to continue", "화면을 눌러 계속"),
+        ("splash:start", "Start", "게임 시작"),
+        ("splash:chapter", "Chapter {0}", "챕터 {0}"),
+        ("splash:locked", "Clear stage 75 of chapter {0} to open", "챕터 {0}의 75 스테이지를 클리어하면 열립니다"),
+        ("splash:prologue", "Story", "프롤로그"),
+        ("splash:settings", "Settings", "설정"),
+    ];
+
     // Keys the screens ask for by name. "{0}" is filled in by the screen.
     static readonly (string Key, string En, string Ko)[] Fixed =
     [
@@ -88,6 +104,9 @@ static class Terms
         foreach (var e in Economy.TreasureEffects) yield return (e.Id + ":description", e.En, e.Ko);
         foreach (var a in Achievements) yield return (a.Key + ":name", a.En, a.Ko);
         foreach (var f in Fixed) yield return f;
+        foreach (var f in FrontDoor) yield return f;
+        for (int c = 0; c < Roster.ChapterNames.Length; c++)
+            yield return ($"chapter_{c + 1}:name", Roster.ChapterNames[c].En, Roster.ChapterNames[c].Ko);
     }
 
     public static string Write(Content _)
