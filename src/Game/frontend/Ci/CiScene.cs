@@ -2,7 +2,6 @@ using R3;
 using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Input;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.Timing;
@@ -36,6 +35,8 @@ public sealed class CiScene : Component
     {
         goIntro.SetActive(false);
         SkipBtn.OnClick.Take(1).Subscribe(static _ => LoadSplash()).AddTo(this);
+        // The back key on the prologue is its skip button.
+        goIntro.GetComponent<BackKeyHandler>()?.OnBack.Subscribe(SkipBtn, static (_, skip) => skip.Click()).AddTo(this);
     }
 
     protected override void Start()
@@ -70,12 +71,6 @@ public sealed class CiScene : Component
         // The splash applies the stored language too; the prologue already speaks it.
         LanguageChoice.SelectLanguage(PlayerPrefs.GetString(LanguageChoice.Key));
         goIntro.SetActive(true);
-    }
-
-    /// <summary>The back key on the prologue is its skip button.</summary>
-    protected override void Update()
-    {
-        if (goIntro.ActiveInHierarchy && Input.GetKeyDown(Key.Escape)) SkipBtn.Click();
     }
 
     static void LoadSplash() => EngineRuntime.Current.Scenes.LoadScene(nameof(Enums.Scene.Splash));

@@ -23,6 +23,7 @@ public static class CiSceneBuilder
 
         var intro = UiBox.Stretched(canvas.Node, "Intro");
         var prologue = intro.AddComponent<Prologue>();
+        intro.AddComponent<BackKeyHandler>();
         for (int i = 0; i < PrologueStory.Pages.Length; i++)
         {
             var panel = UiBox.Stretched(intro, "Panel" + (i + 1));

@@ -37,7 +37,10 @@ public sealed class FrontDoorTests
         Assert.Equal(1, prologue.Page.Value);
         Assert.Equal("Ci", run.Scene);
 
-        Assert.True(host.Click("Canvas/Intro/SkipBtn"));
+        // The last page's skip button says the story is over; the back key is that button.
+        Assert.True(host.Click("Canvas/Intro/Next"));
+        Assert.Equal(Prologue.StartTerm, prologue.skipLabel!.Term);
+        host.PressKey(Key.Escape);
         Assert.Equal("Splash", run.Scene);
         host.RunFrame();
         var sid = run.Resolve<CriteriaInstaller.Settings>().UserData.Sid;
