@@ -57,7 +57,7 @@ public sealed class MapView : Graphic
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
         var tint = Effective(Color, alpha);
-        if (tint.A == 0 || layers.Length == 0) return;
+        if (tint.A == 0 || layers.Length == 0 || !InItsWindow) return;
         var r = Rect.LocalRect;
         float s = r.Height / MathF.Max(1f, ViewHeight);
         var place = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(r.Center) * toScreen;
@@ -68,6 +68,21 @@ public sealed class MapView : Graphic
             var shift = Matrix3x2.CreateTranslation(-Center.X * (1f - factor), -Center.Y * (1f - factorY));
             ShapeLayer.EmitShapes(list, shapes, shift * place, tint, width);
         }
+    }
+
+    /// <summary>Some of it shows through every clipping window above it; a view scrolled out of one (a selector's other pages) draws nothing.</summary>
+    public bool InItsWindow => !OutsideItsWindow();
+
+    bool OutsideItsWindow()
+    {
+        var a = Rect.WorldBounds;
+        for (var n = Node.Parent; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<RectMask>() is not { IsActiveAndEnabled: true } || n.RectTransform is not { } window) continue;
+            var b = window.WorldBounds;
+            if (a.Right <= b.X || a.X >= b.Right || a.Bottom <= b.Y || a.Y >= b.Bottom) return true;
+        }
+        return false;
     }
 
     static (MapShape[], float, float)[] Load(string name)

@@ -89,6 +89,16 @@ public sealed class ChapterSelectorTests
     }
 
     [Fact]
+    public void OnlyThePageInViewDrawsItsLand()
+    {
+        var (run, _, snap) = Open([1, 2, 3, 4]);
+        using var _ = run;
+        SettleOn(run, snap, 2);
+        var drawn = snap.ChildObjects.Select(p => p.GetComponent<ChapterPage>()!.Land!.InItsWindow);
+        Assert.Equal([false, false, true, false, false], drawn);
+    }
+
+    [Fact]
     public void TheRowsArrowsTurnThePagesAndABackdropShowsTheLandOfThePageInView()
     {
         var (run, ui, snap) = Open([1]);
