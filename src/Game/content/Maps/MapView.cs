@@ -57,32 +57,37 @@ public sealed class MapView : Graphic
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
         var tint = Effective(Color, alpha);
-        if (tint.A == 0 || layers.Length == 0 || !InItsWindow) return;
+        if (tint.A == 0 || layers.Length == 0 || VisibleSpan() is not var (left, right)) return;
         var r = Rect.LocalRect;
         float s = r.Height / MathF.Max(1f, ViewHeight);
         var place = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(r.Center) * toScreen;
-        float width = RectTransform.RootSize.X;
         foreach (var (shapes, factor, factorY) in layers)
         {
             // A layer moves by its share of the camera's position: what is left of the move is the view's.
             var shift = Matrix3x2.CreateTranslation(-Center.X * (1f - factor), -Center.Y * (1f - factorY));
-            ShapeLayer.EmitShapes(list, shapes, shift * place, tint, width);
+            ShapeLayer.EmitShapes(list, shapes, shift * place, tint, left, right);
         }
     }
 
     /// <summary>Some of it shows through every clipping window above it; a view scrolled out of one (a selector's other pages) draws nothing.</summary>
-    public bool InItsWindow => !OutsideItsWindow();
+    public bool InItsWindow => VisibleSpan() != null;
 
-    bool OutsideItsWindow()
+    // The screen x span that shows of the view: its rect within the screen and every clipping window above it.
+    (float Left, float Right)? VisibleSpan()
     {
         var a = Rect.WorldBounds;
+        float left = MathF.Max(a.X, 0f), right = MathF.Min(a.Right, RectTransform.RootSize.X);
+        float top = a.Y, bottom = a.Bottom;
         for (var n = Node.Parent; n != null; n = n.Parent)
         {
             if (n.GetComponent<RectMask>() is not { IsActiveAndEnabled: true } || n.RectTransform is not { } window) continue;
             var b = window.WorldBounds;
-            if (a.Right <= b.X || a.X >= b.Right || a.Bottom <= b.Y || a.Y >= b.Bottom) return true;
+            left = MathF.Max(left, b.X);
+            right = MathF.Min(right, b.Right);
+            top = MathF.Max(top, b.Y);
+            bottom = MathF.Min(bottom, b.Bottom);
         }
-        return false;
+        return left < right && top < bottom ? (left, right) : null;
     }
 
     static (MapShape[], float, float)[] Load(string name)

@@ -35,16 +35,16 @@ public sealed class ShapeLayer : Renderer
 {
     public MapShape[] Shapes = [];
 
-    public override void Emit(DrawList list, in Matrix3x2 toScreen) => EmitShapes(list, Shapes, toScreen, Color, Camera2D.ScreenSize.X);
+    public override void Emit(DrawList list, in Matrix3x2 toScreen) => EmitShapes(list, Shapes, toScreen, Color, 0f, Camera2D.ScreenSize.X);
 
-    /// <summary>Adds the shapes whose x span lies over the screen's 0..<paramref name="width"/>, tinted by <paramref name="tint"/>.</summary>
-    public static void EmitShapes(DrawList list, MapShape[] shapes, in Matrix3x2 toScreen, Color tint, float width)
+    /// <summary>Adds the shapes whose x span on the screen meets <paramref name="left"/>..<paramref name="right"/>, tinted by <paramref name="tint"/>.</summary>
+    public static void EmitShapes(DrawList list, MapShape[] shapes, in Matrix3x2 toScreen, Color tint, float left, float right)
     {
         bool tinted = tint != Color.White;
         foreach (ref readonly var s in shapes.AsSpan())
         {
             float a = s.MinX * toScreen.M11 + toScreen.M31, b = s.MaxX * toScreen.M11 + toScreen.M31;
-            if (MathF.Max(a, b) < -4f || MathF.Min(a, b) > width + 4f) continue;
+            if (MathF.Max(a, b) < left - 4f || MathF.Min(a, b) > right + 4f) continue;
             var fill = tinted ? s.Fill * tint : s.Fill;
             var outline = tinted && s.Outline is { } o ? o * tint : s.Outline;
             switch (s.Kind)
