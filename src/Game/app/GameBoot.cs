@@ -65,6 +65,8 @@ public sealed class GameBoot : IDisposable
         Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
         Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
+        Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register(ResourceRegistry.Current);
+        UI.Synergy.BurfGroupTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
