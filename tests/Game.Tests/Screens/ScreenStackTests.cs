@@ -138,17 +138,22 @@ public sealed class ScreenStackTests : IDisposable
     }
 
     [Fact]
-    public void PoppingAnEmptyStackIsRefused() =>
-        Assert.Throws<InvalidOperationException>(() => Stack.Pop());
+    public void PoppingOrClosingAnEmptyStackIsALoggedNoOp()
+    {
+        Assert.Null(Stack.Pop());
+        Make<Shop>().Close();
+        Assert.Empty(Stack.Stacked);
+        Assert.Contains(host.LogLines, l => l.Contains("Pop on an empty screen stack"));
+    }
 
     public static TheoryData<Type, bool, Visible?> BarModes => new()
     {
         { typeof(Summon), true, Visible.Hide },
         { typeof(Summon), false, Visible.Hide },
         { typeof(Reinforce), true, Visible.EnhancedStone },
-        { typeof(Setting), true, Visible.Hide },
+        { typeof(Manager.SceneManagement.Setting), true, Visible.Hide },
         // Outside the lobby the settings screen leaves the bar alone.
-        { typeof(Setting), false, null },
+        { typeof(Manager.SceneManagement.Setting), false, null },
         { typeof(Shop), true, null },
     };
 
@@ -159,7 +164,7 @@ public sealed class ScreenStackTests : IDisposable
         if (inLobby) InLobby();
         var bar = new Node("bar").AddComponent<RecordingBar>();
         Stack.SetGnb(bar);
-        var screen = (Scene)Activator.CreateInstance(kind)!;
+        var screen = kind == typeof(Manager.SceneManagement.Setting) ? Container.Resolve<Manager.SceneManagement.Setting>() : (Scene)Activator.CreateInstance(kind)!;
         Container.Inject(screen);
 
         screen.Open();
@@ -168,7 +173,7 @@ public sealed class ScreenStackTests : IDisposable
         Assert.Equal(shown is { } m ? [(VisibleType)m, VisibleType.Currency] : [], bar.Modes);
 
         // No bar registered: the same screens open and close without one.
-        Stack.DisposeGnb();
+        Stack.DisposeGnb(bar);
         screen.Open();
         screen.Close();
         Assert.Equal(shown is null ? 0 : 2, bar.Modes.Count);
@@ -233,6 +238,4 @@ public sealed class ScreenStackTests : IDisposable
     public sealed class Summon() : Pooled(LoadType.Popup, "Text.Title.Summon");
 
     public sealed class Reinforce() : Pooled(LoadType.Sub, null);
-
-    public sealed class Setting() : Pooled(LoadType.Popup, null);
 }

@@ -20,11 +20,11 @@ public sealed class SaveCommand : ICommand
         Log.Debug("Try to Save Cloud");
         if (!gameServices.IsSignedIn)
         {
-            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds).Open();
             return;
         }
         var saved = CloudSave.Write(cloudStore, userService.GetUserData());
-        _msgPopupFactory.Create(saved ? "Data Save Success" : "Data Save Failed", ProfileKeys.MessageSeconds);
+        _msgPopupFactory.Create(saved ? "Data Save Success" : "Data Save Failed", ProfileKeys.MessageSeconds).Open();
     }
 }
 
@@ -46,25 +46,25 @@ public sealed class LoadCommand : ICommand
         SyncQuietly();
         if (!gameServices.IsSignedIn)
         {
-            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds).Open();
             return;
         }
         var text = cloudStore.GetString(ProfileKeys.Cloud);
         if (string.IsNullOrEmpty(text))
         {
-            _msgPopupFactory.Create("Not Found Data!", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Not Found Data!", ProfileKeys.MessageSeconds).Open();
             return;
         }
         if (!userService.SetUserData(text))
         {
             Log.Error("cloud profile unreadable; the live profile is unchanged");
-            _msgPopupFactory.Create("Data Load Failed", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Data Load Failed", ProfileKeys.MessageSeconds).Open();
             return;
         }
         SocialViewModel.SaveData = text;
         _sceneManager.RefreshUser();
         _sceneManager.ReVindViewModel();
-        _msgPopupFactory.Create("Data Load Success", ProfileKeys.MessageSeconds);
+        _msgPopupFactory.Create("Data Load Success", ProfileKeys.MessageSeconds).Open();
         // The device copy must match what the player now sees.
         DeviceSave.Write(userService);
     }
@@ -102,7 +102,7 @@ public sealed class LoginCommand : ICommand
             if (success)
             {
                 SocialViewModel.accountAction?.Invoke();
-                _msgPopupFactory.Create("Sign-In Successfully", ProfileKeys.MessageSeconds);
+                _msgPopupFactory.Create("Sign-In Successfully", ProfileKeys.MessageSeconds).Open();
                 gameService.CreateReport();
                 gameService.CheckAll();
                 // Forced: views that missed an earlier true must hear it again.
@@ -111,7 +111,7 @@ public sealed class LoginCommand : ICommand
             }
             else
             {
-                _msgPopupFactory.Create("Sign-In Failed", ProfileKeys.MessageSeconds);
+                _msgPopupFactory.Create("Sign-In Failed", ProfileKeys.MessageSeconds).Open();
                 infoViewModel.IsAuthenticated.OnNext(false);
                 Log.Debug("Sign-In Failed with error " + error);
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Art;
 using Content.Sprites;
 using R3;
 using Service;
@@ -8,7 +7,7 @@ using Wardholds.Engine.DI;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
-using static Content.Battle.HudUi;
+using UI.Kit;
 
 namespace MVVM.Miscellaneous.GNB
 {
@@ -59,7 +58,7 @@ namespace MVVM.Miscellaneous.GNB
     public sealed class BattleGnb : Gnb
     {
         /// <summary>The name of each counter's text under its button.</summary>
-        public const string CounterName = "temp_No.";
+        public const string CounterName = UiCounter.AmountName;
 
         [Inject] UserService userService = null!;
         public Button? jewelBtn;
@@ -119,24 +118,9 @@ namespace MVVM.Miscellaneous.GNB
             if (host.RectTransform == null) host.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0f), new Vector2(360, 56), new Vector2(0, 12));
             if (host.GetComponent<Canvas>() == null) host.AddComponent<Canvas>();
             var bar = host.AddComponent<BattleGnb>();
-            bar.jewelBtn = Pill(host, "jewelBtn", SpriteCatalog.JewelPrice, new Vector2(0f, 0.5f), Color.Hex("#5fd0ff"));
-            bar.goldBtn = Pill(host, "goldBtn", SpriteCatalog.GoldPrice, new Vector2(1f, 0.5f), Palette.Gold);
+            bar.jewelBtn = UiCounter.Pill(host, "jewelBtn", SpriteCatalog.JewelPrice, UiBox.Left, UiPalette.Jewel);
+            bar.goldBtn = UiCounter.Pill(host, "goldBtn", SpriteCatalog.GoldPrice, UiBox.Right, UiPalette.Gold);
             return bar;
-        }
-
-        static Button Pill(Node host, string name, string icon, Vector2 anchor, Color accent)
-        {
-            var n = Box(host, name, anchor, new Vector2(170, 44));
-            var plate = Fill(n, Color.Hex("#3b2f52"), Color.Hex("#231a33"), Palette.Outline, 3f, radius: 22f, raycast: true);
-            Fill(Box(n, "gloss", new Vector2(0.5f, 0f), new Vector2(140, 12), new Vector2(8, 5)), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), radius: 6f);
-            var well = Box(n, "iconBack", new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(-8, 0));
-            Fill(well, Palette.Shade(accent, 0.35f), Palette.Shade(accent, -0.25f), Palette.Outline, 3f, radius: 25f);
-            Picture(Box(well, "icon", new Vector2(0.5f, 0.5f), new Vector2(40, 40)), icon);
-            var amount = Label(Box(n, CounterName, new Vector2(1f, 0.5f), new Vector2(112, 36), new Vector2(-14, 0)), "0", 24, Color.White, outline: 3f, align: TextAlign.Right);
-            amount.Shadow = Palette.Outline.WithAlpha(0.6f);
-            var button = n.AddComponent<Button>();
-            button.TargetGraphic = plate;
-            return button;
         }
     }
 }

@@ -1,11 +1,14 @@
 using System.Numerics;
-using Content.Art;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
-using static Content.Battle.HudUi;
+using UI.Kit;
+using static UI.Kit.UiBox;
+using static UI.Kit.UiLabel;
+using static UI.Kit.UiPanel;
+using static UI.Kit.UiPicture;
 
 namespace Content.Battle
 {
@@ -48,17 +51,17 @@ namespace Content.Battle
 
             var shade = Box(root, "shade", TopCentre, new Vector2(1600, 300), new Vector2(0, Y), Centre);
             var shadeTop = Box(shade, "top", TopCentre, new Vector2(1600, 150), Vector2.Zero, TopCentre);
-            Fill(shadeTop, Palette.Outline.WithAlpha(0f), Palette.Outline.WithAlpha(0.7f));
+            Fill(shadeTop, UiPalette.Outline.WithAlpha(0f), UiPalette.Outline.WithAlpha(0.7f));
             var shadeBottom = Box(shade, "bottom", new Vector2(0.5f, 1f), new Vector2(1600, 150), Vector2.Zero, new Vector2(0.5f, 1f));
-            Fill(shadeBottom, Palette.Outline.WithAlpha(0.7f), Palette.Outline.WithAlpha(0f));
+            Fill(shadeBottom, UiPalette.Outline.WithAlpha(0.7f), UiPalette.Outline.WithAlpha(0f));
 
             var ribbon = Box(root, "ribbon", TopCentre, new Vector2(1400, RibbonHeight), new Vector2(0, Y), Centre);
-            Fill(Stretched(ribbon, "body", 0, 8, 0, 8), RibbonTop, RibbonBottom, Palette.Outline, 3f);
+            Fill(Stretched(ribbon, "body", 0, 8, 0, 8), RibbonTop, RibbonBottom, UiPalette.Outline, 3f);
             Fill(Box(ribbon, "gloss", TopCentre, new Vector2(1400, 30), new Vector2(0, 11)), Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0.02f));
             Fill(Box(ribbon, "stitchTop", TopCentre, new Vector2(1400, 2), new Vector2(0, 18)), Color.Hex("#ffd0a8").WithAlpha(0.75f));
             Fill(Box(ribbon, "stitchBottom", new Vector2(0.5f, 1f), new Vector2(1400, 2), new Vector2(0, -18)), Color.Hex("#7e1712").WithAlpha(0.6f));
-            Fill(Box(ribbon, "trimTop", TopCentre, new Vector2(1400, 12)), Trim, TrimDark, Palette.Outline, 3f);
-            Fill(Box(ribbon, "trimBottom", new Vector2(0.5f, 1f), new Vector2(1400, 12)), Trim, TrimDark, Palette.Outline, 3f);
+            Fill(Box(ribbon, "trimTop", TopCentre, new Vector2(1400, 12)), Trim, TrimDark, UiPalette.Outline, 3f);
+            Fill(Box(ribbon, "trimBottom", new Vector2(0.5f, 1f), new Vector2(1400, 12)), Trim, TrimDark, UiPalette.Outline, 3f);
             var mask = Stretched(ribbon, "shineMask", 0, 12, 0, 12);
             mask.AddComponent<RectMask>();
             var shine = Box(mask, "shine", new Vector2(0f, 0.5f), new Vector2(110, RibbonHeight), new Vector2(-200, 0), Centre);
@@ -91,8 +94,8 @@ namespace Content.Battle
             }
 
             var tab = Box(root, "stageTab", TopCentre, new Vector2(220, 40), new Vector2(0, Y - RibbonHeight / 2 - 10), Centre);
-            Fill(tab, Color.Hex("#43305a"), Color.Hex("#261a33"), Trim, 3f, radius: 20f);
-            var stage = Label(Stretched(tab, "txtStage", 10, 2, 10, 2), "", 22, Color.Hex("#ffe9a8"), outline: 3f);
+            Fill(tab, UiPalette.TabTop, UiPalette.TabBottom, Trim, 3f, radius: 20f);
+            var stage = Label(Stretched(tab, "txtStage", 10, 2, 10, 2), "", 22, UiPalette.TextGold, outline: 3f);
 
             var banner = root.AddComponent<StartBanner>();
             banner.group = group;

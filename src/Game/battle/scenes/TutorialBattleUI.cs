@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Art;
 using Content.Battle;
 using MVVM.Miscellaneous.GNB;
 using MVVM.ViewModel.Battle;
@@ -11,7 +10,11 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
-using static Content.Battle.HudUi;
+using UI.Kit;
+using static UI.Kit.UiBox;
+using static UI.Kit.UiLabel;
+using static UI.Kit.UiPanel;
+using static UI.Kit.UiPicture;
 using Input = Wardholds.Engine.Input.Input;
 
 namespace MVVM.Scene.Battle;
@@ -87,11 +90,6 @@ public sealed class TutorialBattleUI : Component
         }
     }
 
-    static readonly Color Cream = Color.Hex("#fff8e8");
-    static readonly Color CreamDark = Color.Hex("#f0dfbd");
-    static readonly Color Ink = Color.Hex("#3b2d40");
-    static readonly Color Spot = Color.Hex("#ffd84a");
-
     // Where the HUD puts its widgets (the same anchors, sizes and offsets).
     static readonly (string Name, Vector2 Anchor, Vector2 Size, Vector2 Offset, string Label)[] Spots =
     [
@@ -108,8 +106,7 @@ public sealed class TutorialBattleUI : Component
         (StartArt.TowerIcon, "Destroy the enemy tower to win!"),
     ];
 
-    static readonly Vector2 Screen = new(1280, 720);
-    static readonly Color DimColor = new(14, 10, 24, 168);
+    static readonly Vector2 Screen = UiSizes.Screen;
     const float SpotMargin = 6;
 
     // A HUD widget's rect on the design screen, with a margin for the highlight's ring.
@@ -152,7 +149,7 @@ public sealed class TutorialBattleUI : Component
         foreach (var r in Around(new RectF(0, 0, Screen.X, Screen.Y), holes))
         {
             var shade = Box(dim, "shade" + piece++, Vector2.Zero, r.Size, r.Min, Vector2.Zero).AddComponent<Image>();
-            shade.Color = DimColor;
+            shade.Color = UiPalette.Dim;
             shade.RaycastTarget = false;
         }
 
@@ -161,47 +158,39 @@ public sealed class TutorialBattleUI : Component
         {
             var r = SpotRect(anchor, size, offset);
             var spot = Box(host, name, Vector2.Zero, r.Size, r.Min, Vector2.Zero);
-            Fill(spot, Color.White.WithAlpha(0.06f), Color.White.WithAlpha(0f), Spot, 4f, radius: 8f);
-            Fill(Stretched(spot, "glow", -5, -5, -5, -5), Color.White.WithAlpha(0f), null, Spot.WithAlpha(0.35f), 3f, radius: 12f);
+            Fill(spot, Color.White.WithAlpha(0.06f), Color.White.WithAlpha(0f), UiPalette.Highlight, 4f, radius: UiSizes.RadiusSmall);
+            Fill(Stretched(spot, "glow", -5, -5, -5, -5), Color.White.WithAlpha(0f), null, UiPalette.Highlight.WithAlpha(0.35f), 3f, radius: 12f);
 
             var arrow = Box(spot, "arrow", new Vector2(0.5f, 0f), new Vector2(46, 56), new Vector2(0, -42), new Vector2(0.5f, 0.5f));
             Picture(arrow, StartArt.Arrow);
             arrows.Add(arrow);
             var tag = Box(spot, "tag", new Vector2(0.5f, 0f), new Vector2(172, 38), new Vector2(0, -100), new Vector2(0.5f, 0.5f));
-            Fill(tag, Cream, CreamDark, Palette.Outline, 3f, radius: 19f);
-            Label(Stretched(tag, "txt", 8, 2, 8, 2), label, 22, Ink);
+            Fill(tag, UiPalette.Cream, UiPalette.CreamDark, UiPalette.Outline, 3f, radius: 19f);
+            Label(Stretched(tag, "txt", 8, 2, 8, 2), label, 22, UiPalette.TextInk);
         }
 
-        var cardShadow = Box(host, "cardShadow", new Vector2(0.5f, 0f), new Vector2(688, 322), new Vector2(0, 52));
-        Fill(cardShadow, Palette.Outline.WithAlpha(0.55f), null, null, 0, radius: 30f);
-        var card = Box(host, "card", new Vector2(0.5f, 0f), new Vector2(680, 318), new Vector2(0, 42));
-        Fill(card, Cream, CreamDark, Palette.Outline, 4f, radius: 28f);
-        Fill(Stretched(card, "inner", 10, 10, 10, 10), Color.White.WithAlpha(0f), null, Color.Hex("#e3c98f"), 2f, radius: 20f);
-
-        var header = Box(card, "header", new Vector2(0.5f, 0f), new Vector2(380, 54), new Vector2(0, -26));
-        Fill(header, Color.Hex("#ff7a50"), Color.Hex("#cf3b2c"), Palette.Outline, 3.5f, radius: 27f);
-        Fill(Box(header, "gloss", new Vector2(0.5f, 0f), new Vector2(330, 16), new Vector2(0, 5)), Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0.02f), radius: 8f);
-        Label(Stretched(header, "txtTitle", 12, 2, 12, 2), "HOW TO BATTLE", 30, Color.Hex("#fff6c8"), outline: 4f);
+        var card = Card(host, "card", TopCentre, new Vector2(680, 318), new Vector2(0, 42), UiPalette.Cream, UiPalette.CreamDark, shadow: true).Node;
+        Fill(Stretched(card, "inner", 10, 10, 10, 10), Color.White.WithAlpha(0f), null, UiPalette.CreamLine, 2f, radius: UiSizes.RadiusCard - 8);
+        UiRibbon.Title(card, "header", "HOW TO BATTLE");
 
         for (int i = 0; i < Lines.Length; i++)
         {
             var (icon, text) = Lines[i];
             var row = Box(card, "line" + (i + 1), new Vector2(0f, 0f), new Vector2(620, 62), new Vector2(30, 40 + 66 * i));
-            if (i % 2 == 0) Fill(row, Color.Hex("#f6e7c6").WithAlpha(0.8f), null, null, 0f, radius: 14f);
+            if (i % 2 == 0) Fill(row, UiPalette.CreamRow.WithAlpha(0.8f), null, null, 0f, radius: UiSizes.RadiusRow);
             var well = Box(row, "iconBack", new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(6, 0));
-            Fill(well, Color.Hex("#5b4470"), Color.Hex("#3a2a4c"), Palette.Outline, 2.5f, radius: 28f);
+            Fill(well, UiPalette.WellTop, UiPalette.WellBottom, UiPalette.Outline, 2.5f, radius: 28f);
             Picture(Box(well, "icon", new Vector2(0.5f, 0.5f), new Vector2(46, 46)), icon);
             var badge = Box(row, "num", new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(2, -18));
-            Fill(badge, Palette.Gold, Palette.GoldDark, Palette.Outline, 2.5f, radius: 12f);
-            Label(Stretched(badge, "txt"), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15, Ink);
-            var line = Label(Box(row, "txt", new Vector2(0f, 0.5f), new Vector2(532, 60), new Vector2(76, 0)), text, 21, Ink, align: TextAlign.Left);
-            line.Bold = false;
+            Fill(badge, UiPalette.Gold, UiPalette.GoldDark, UiPalette.Outline, 2.5f, radius: 12f);
+            Label(Stretched(badge, "txt"), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15, UiPalette.TextInk);
+            Paragraph(Box(row, "txt", new Vector2(0f, 0.5f), new Vector2(532, 60), new Vector2(76, 0)), text, UiSizes.FontBody, UiPalette.TextInk);
         }
 
         var tapHint = Box(host, "tapHint", new Vector2(0.5f, 0f), new Vector2(330, 56), new Vector2(0, 404), new Vector2(0.5f, 0.5f));
         Picture(Box(tapHint, "icon", new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(-10, 6)), StartArt.TapIcon);
         var tapText = Label(Box(tapHint, "txt", new Vector2(1f, 0.5f), new Vector2(270, 56)), "Tap to start", 36, Color.White, outline: 5f);
-        tapText.Shadow = Palette.Outline.WithAlpha(0.7f);
+        tapText.Shadow = UiPalette.Outline.WithAlpha(0.7f);
 
         var ui = host.AddComponent<TutorialBattleUI>();
         ui.arrows = arrows.ToArray();

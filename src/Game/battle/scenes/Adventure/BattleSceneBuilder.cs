@@ -10,6 +10,7 @@ using Wardholds.Engine.Resources;
 using Wardholds.Engine.Scenes;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
+using UI.Kit;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
 
@@ -70,15 +71,10 @@ public static class BattleSceneBuilder
         safe.AddComponent<RectTransform>().Stretch();
 
         // Soft shade behind the bottom controls so the cards read over any map.
-        var shade = new Node("BottomShade", safe);
-        shade.AddComponent<RectTransform>().Stretch(0, 720 - 170, 0, 0);
-        var shadePanel = shade.AddComponent<Panel>();
-        shadePanel.Color = new Color(10, 14, 30, 0);
-        shadePanel.BottomColor = new Color(10, 14, 30, 150);
-        shadePanel.RaycastTarget = false;
+        UiPanel.Fill(UiBox.Stretched(safe, "BottomShade", 0, UiSizes.Screen.Y - 170, 0, 0), new Color(10, 14, 30, 0), new Color(10, 14, 30, 150));
 
-        HpBar(safe, "hp_green", new Vector2(0, 0), new Vector2(20, 14), HudColors.Player, false);
-        HpBar(safe, "hp_red", new Vector2(1, 0), new Vector2(-20, 14), HudColors.Enemy, true);
+        HpBar(safe, "hp_green", new Vector2(0, 0), new Vector2(20, 14), UiPalette.HpPlayer, false);
+        HpBar(safe, "hp_red", new Vector2(1, 0), new Vector2(-20, 14), UiPalette.HpEnemy, true);
         controller.StageInfo = StageLabel(safe);
 
         Auto.Build(Host(safe, "Auto", new Vector2(1, 0), new Vector2(88, 88), new Vector2(-120, 84)));
@@ -122,16 +118,15 @@ public static class BattleSceneBuilder
         host.SetActive(false);
     }
 
-    static Node Host(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) => HudUi.Box(parent, name, anchor, size, offset);
+    static Node Host(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) => UiBox.Box(parent, name, anchor, size, offset);
 
     // A tower's HP: a dark trough with the coloured fill, a shine and a tower mark at the outer end.
     static void HpBar(Node parent, string name, Vector2 anchor, Vector2 offset, Color fill, bool mirrored)
     {
         var frame = Host(parent, name + "_frame", anchor, new Vector2(430, 46), offset);
-        HudUi.Fill(frame, new Color(28, 22, 40, 235), new Color(14, 10, 24, 235), new Color(255, 246, 220), 3, 23);
+        UiPanel.Fill(frame, UiPalette.TroughTop, UiPalette.TroughBottom, UiPalette.Rim, 3, 23);
 
-        var bar = new Node(name, frame);
-        bar.AddComponent<RectTransform>().Stretch(mirrored ? 12 : 52, 10, mirrored ? 52 : 12, 10);
+        var bar = UiBox.Stretched(frame, name, mirrored ? 12 : 52, 10, mirrored ? 52 : 12, 10);
         var img = bar.AddComponent<Image>();
         img.Type = SpriteDrawMode.Filled;
         img.FillMethod = FillMethod.Horizontal;
@@ -139,39 +134,20 @@ public static class BattleSceneBuilder
         img.Color = fill;
         img.RaycastTarget = false;
 
-        var shine = new Node("shine", frame);
-        shine.AddComponent<RectTransform>().Stretch(mirrored ? 14 : 54, 11, mirrored ? 54 : 14, 25);
-        HudUi.Fill(shine, new Color(255, 255, 255, 70), radius: 5);
+        UiPanel.Fill(UiBox.Stretched(frame, "shine", mirrored ? 14 : 54, 11, mirrored ? 54 : 14, 25), new Color(255, 255, 255, 70), radius: 5);
 
-        var badge = new Node("badge", frame);
-        badge.AddComponent<RectTransform>().Anchor(new Vector2(mirrored ? 1 : 0, 0.5f), new Vector2(56, 56), new Vector2(mirrored ? 6 : -6, 0));
-        HudUi.Fill(badge, mirrored ? Color.Hex("#e0574a") : Color.Hex("#4fb3e8"), mirrored ? Color.Hex("#8e2230") : Color.Hex("#2a6fb0"), new Color(255, 246, 220), 3, 28);
-        var mark = new Node("mark", badge);
-        mark.AddComponent<RectTransform>().Stretch(10, 10, 10, 10);
-        var icon = mark.AddComponent<TowerMark>();
+        var badge = UiBox.Box(frame, "badge", new Vector2(mirrored ? 1 : 0, 0.5f), new Vector2(56, 56), new Vector2(mirrored ? 6 : -6, 0));
+        UiPanel.Fill(badge, mirrored ? Color.Hex("#e0574a") : Color.Hex("#4fb3e8"), mirrored ? Color.Hex("#8e2230") : Color.Hex("#2a6fb0"), UiPalette.Rim, 3, 28);
+        var icon = UiBox.Stretched(badge, "mark", 10, 10, 10, 10).AddComponent<TowerMark>();
         icon.RaycastTarget = false;
     }
 
     static Text StageLabel(Node parent)
     {
         var pill = Host(parent, "StagePill", new Vector2(0.5f, 0), new Vector2(150, 50), new Vector2(0, 12));
-        HudUi.Fill(pill, Color.Hex("#fff3c8"), Color.Hex("#f0c76a"), Color.Hex("#5b3a1e"), 3, 25);
-        var label = new Node("StageInfo", pill);
-        label.AddComponent<RectTransform>().Stretch(6, 2, 6, 2);
-        var t = label.AddComponent<Text>();
-        t.FontSize = 30;
-        t.Bold = true;
-        t.Color = Color.Hex("#5b3a1e");
-        t.Value = "";
-        return t;
+        UiPanel.Fill(pill, UiPalette.PillTop, UiPalette.PillBottom, UiPalette.TextBrown, 3, 25);
+        return UiLabel.Label(UiBox.Stretched(pill, "StageInfo", 6, 2, 6, 2), "", 30, UiPalette.TextBrown);
     }
-}
-
-/// <summary>The HP bars' colours.</summary>
-static class HudColors
-{
-    public static readonly Color Player = Color.Hex("#5fd35a");
-    public static readonly Color Enemy = Color.Hex("#ef4a4a");
 }
 
 /// <summary>A tiny tower drawn in its rect: the HP bars' badge.</summary>

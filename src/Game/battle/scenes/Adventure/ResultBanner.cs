@@ -6,6 +6,7 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
+using UI.Kit;
 using static Content.Sprites.Kit;
 
 namespace MVVM.Scene.Battle.AdventureBattle
@@ -92,11 +93,8 @@ namespace Content.Battle
             banner.victoryRibbon = registry.Load<Sprite>(GoldRibbon);
             banner.defeatRibbon = registry.Load<Sprite>(SteelRibbon);
 
-            var dim = new Node("Dim", root);
-            dim.AddComponent<RectTransform>().Stretch();
-            var shade = dim.AddComponent<Panel>();
-            shade.Color = new Color(12, 10, 24, 185);
-            shade.BottomColor = new Color(12, 10, 24, 225);
+            var dim = UiBox.Stretched(root, "Dim");
+            UiPanel.Fill(dim, new Color(12, 10, 24, 185), new Color(12, 10, 24, 225), raycast: true);
             Fade(dim, 0.25f, 0f);
 
             // Everything else hangs from one centre point a little above the middle.
@@ -129,42 +127,25 @@ namespace Content.Battle
             banner.ribbon.RaycastTarget = false;
             Pop(ribbonNode, 0.1f, 0.45f);
 
-            var titleNode = new Node("Title", ribbonNode);
             // The ribbon's face sits above its tails; the word is centred on the face.
-            titleNode.AddComponent<RectTransform>().Stretch(110, 34, 110, 78);
-            banner.title = titleNode.AddComponent<Text>();
-            banner.title.FontSize = 84;
-            banner.title.Bold = true;
-            banner.title.Wrap = false;
+            banner.title = UiLabel.Line(UiBox.Stretched(ribbonNode, "Title", 110, 34, 110, 78), "VICTORY", 84, Color.White);
             banner.title.ShrinkToFit = true;
             banner.title.OutlineWidth = 5;
             banner.title.Shadow = new Color(30, 16, 8, 150);
-            banner.title.Value = "VICTORY";
 
-            var plaque = new Node("Stage", body);
-            plaque.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(232, 60), new Vector2(0, 70));
-            var plate = plaque.AddComponent<Panel>();
-            plate.Color = Color.Hex("#3a2f52");
-            plate.BottomColor = Color.Hex("#221b35");
-            plate.CornerRadius = 30;
-            plate.Outline = Color.Hex("#b99560");
-            plate.OutlineWidth = 3;
-            plate.RaycastTarget = false;
+            var plaque = UiBox.Box(body, "Stage", UiBox.Centre, new Vector2(232, 60), new Vector2(0, 70));
+            UiPanel.Fill(plaque, Color.Hex("#3a2f52"), Color.Hex("#221b35"), Color.Hex("#b99560"), 3, 30);
             // "STAGE" ends just left of the middle and the number starts just right of it.
-            var caption = Label(plaque, "Caption", "STAGE", 22, Color.Hex("#cbb48a"));
-            caption.Rect.Stretch(10, 2, 116 + 4, 0);
+            var caption = UiLabel.Line(UiBox.Stretched(plaque, "Caption", 10, 2, 116 + 4, 0), "STAGE", 22, Color.Hex("#cbb48a"));
             caption.Align = TextAlign.Right;
-            banner.stage = Label(plaque, "Label", "1-1", 36, Color.Hex("#fff3d2"));
-            banner.stage.Rect.Stretch(116 + 6, 0, 10, 0);
+            banner.stage = UiLabel.Line(UiBox.Stretched(plaque, "Label", 116 + 6, 0, 10, 0), "1-1", 36, Color.Hex("#fff3d2"), Color.Hex("#15101f"));
             banner.stage.Align = TextAlign.Left;
-            banner.stage.Outline = Color.Hex("#15101f");
-            banner.stage.OutlineWidth = 3;
             Fade(plaque, 0.3f, 0.35f);
 
             var row = new Node("Buttons", body);
             row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(520, 92), new Vector2(0, 168));
-            banner.retry = MakeButton(registry, row, "Retry", "button_blue", -134);
-            banner.ok = MakeButton(registry, row, "OK", "button_green", 134);
+            banner.retry = UiButton.Create(row, "Retry", UiButtonColor.Blue, UiSizes.Button, UiBox.Centre, new Vector2(-134, 0), "Retry", fontSize: 38);
+            banner.ok = UiButton.Create(row, "OK", UiButtonColor.Green, UiSizes.Button, UiBox.Centre, new Vector2(134, 0), "OK", fontSize: 38);
             Fade(row, 0.3f, 0.7f);
             return root;
         }
@@ -185,38 +166,6 @@ namespace Content.Battle
                 img.RaycastTarget = false;
             }
             return row;
-        }
-
-        static Button MakeButton(ResourceRegistry registry, Node row, string name, string sprite, float x)
-        {
-            var n = new Node(name, row);
-            n.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(236, 88), new Vector2(x, 0));
-            var img = n.AddComponent<Image>();
-            img.Sprite = registry.Load<Sprite>("Sprite/UI/" + sprite);
-            img.Type = SpriteDrawMode.Sliced;
-            var button = n.AddComponent<Button>();
-            n.AddComponent<Service.ButtonClickSound>().ClickSound =
-                registry.Load<Wardholds.Engine.Audio.AudioClip>(Content.Sound.SoundBank.UiFolder + "/UI_Click");
-            var label = Label(n, "Text", name, 38, Color.White);
-            // The face is above the button's lip.
-            label.Rect.Stretch(8, 2, 8, 14);
-            label.Outline = Color.Hex("#1d1a2b");
-            label.OutlineWidth = 4;
-            label.Shadow = new Color(20, 12, 30, 120);
-            return button;
-        }
-
-        static Text Label(Node parent, string name, string value, float size, Color color)
-        {
-            var n = new Node(name, parent);
-            n.AddComponent<RectTransform>().Stretch();
-            var t = n.AddComponent<Text>();
-            t.Value = value;
-            t.FontSize = size;
-            t.Bold = true;
-            t.Wrap = false;
-            t.Color = color;
-            return t;
         }
 
         // Appear with a small overshoot, in real time: the battle's speed may be anything by now.

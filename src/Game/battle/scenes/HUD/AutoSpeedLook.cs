@@ -4,6 +4,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
+using UI.Kit;
 using static Content.Sprites.Kit;
 
 namespace MVVM.Scene.Battle.BattleUI
@@ -21,27 +22,23 @@ namespace MVVM.Scene.Battle.BattleUI
         /// <summary>The auto toggle under <paramref name="host"/>: child 0 the dim face, child 1 the on mark.</summary>
         public static Button AutoButton(Node host)
         {
-            var btnNode = Content.Battle.HudUi.Stretched(host, "AutoBtn");
+            var btnNode = UiBox.Stretched(host, "AutoBtn");
             var face = btnNode.AddComponent<Image>();
             face.Sprite = AutoSpeedArt.DiscOff;
             var button = btnNode.AddComponent<Button>();
             button.TargetGraphic = face;
 
-            var off = Content.Battle.HudUi.Stretched(btnNode, "Off");
-            Icon(off, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), OffText.WithAlpha(0.75f));
+            var off = UiBox.Stretched(btnNode, "Off");
+            UiPicture.Icon(off, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), OffText.WithAlpha(0.75f));
             Label(off, "AUTO", 20, OffText.WithAlpha(0.85f), OffInk, new Vector2(0, 18));
 
-            var on = Content.Battle.HudUi.Stretched(btnNode, "On");
-            var halo = Content.Battle.HudUi.Stretched(on, "Glow");
+            var on = UiBox.Stretched(btnNode, "On");
+            var halo = UiBox.Stretched(on, "Glow");
             halo.RectTransform!.Stretch(-30, -30, -30, -30);
-            var haloImage = halo.AddComponent<Image>();
-            haloImage.Sprite = AutoSpeedArt.Halo;
-            haloImage.RaycastTarget = false;
+            var haloImage = UiPicture.Picture(halo, AutoSpeedArt.Halo, Color.White);
             halo.AddComponent<AutoGlowPulse>().image = haloImage;
-            var lit = Content.Battle.HudUi.Stretched(on, "Lit").AddComponent<Image>();
-            lit.Sprite = AutoSpeedArt.DiscAutoOn;
-            lit.RaycastTarget = false;
-            Icon(on, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), Color.White);
+            UiPicture.Picture(UiBox.Stretched(on, "Lit"), AutoSpeedArt.DiscAutoOn, Color.White);
+            UiPicture.Icon(on, AutoSpeedArt.AutoIcon, new Vector2(38, 38), new Vector2(0, -15), Color.White);
             Label(on, "AUTO", 20, Color.Hex("#fffbe0"), OnInk, new Vector2(0, 18));
             on.SetActive(false);
             return button;
@@ -50,7 +47,7 @@ namespace MVVM.Scene.Battle.BattleUI
         /// <summary>The speed toggle under <paramref name="host"/> and its icons: x1, x2, and an x3 that stays hidden.</summary>
         public static (Button, List<Node>) SpeedButton(Node host)
         {
-            var btnNode = Content.Battle.HudUi.Stretched(host, "SpeedBtn");
+            var btnNode = UiBox.Stretched(host, "SpeedBtn");
             var face = btnNode.AddComponent<Image>();
             face.Sprite = AutoSpeedArt.DiscSpeed1;
             var button = btnNode.AddComponent<Button>();
@@ -69,41 +66,18 @@ namespace MVVM.Scene.Battle.BattleUI
 
         static Node SpeedIcon(Node parent, string label, Sprite? disc, Sprite chevrons, Color ink)
         {
-            var n = Content.Battle.HudUi.Stretched(parent, label);
+            var n = UiBox.Stretched(parent, label);
             if (disc != null)
             {
-                var d = n.AddComponent<Image>();
-                d.Sprite = disc;
-                d.RaycastTarget = false;
+                UiPicture.Picture(n, disc, Color.White);
             }
-            Icon(n, chevrons, new Vector2(48, 24), new Vector2(0, -17), Color.White);
+            UiPicture.Icon(n, chevrons, new Vector2(48, 24), new Vector2(0, -17), Color.White);
             Label(n, label, 30, Color.White, ink, new Vector2(0, 14));
             return n;
         }
 
-        static void Icon(Node parent, Sprite sprite, Vector2 size, Vector2 offset, Color tint)
-        {
-            var n = new Node("Icon", parent);
-            n.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), size, offset);
-            var img = n.AddComponent<Image>();
-            img.Sprite = sprite;
-            img.Color = tint;
-            img.RaycastTarget = false;
-        }
-
-        static void Label(Node parent, string value, float size, Color color, Color outline, Vector2 offset)
-        {
-            var n = new Node("Label", parent);
-            n.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(84, 34), offset);
-            var t = n.AddComponent<Text>();
-            t.Value = value;
-            t.FontSize = size;
-            t.Bold = true;
-            t.Wrap = false;
-            t.Color = color;
-            t.Outline = outline;
-            t.OutlineWidth = 3;
-        }
+        static void Label(Node parent, string value, float size, Color color, Color outline, Vector2 offset) =>
+            UiLabel.Line(UiBox.Box(parent, "Label", UiBox.Centre, new Vector2(84, 34), offset), value, size, color, outline);
     }
 
     /// <summary>The on mark's glow breathes, in real time so it also lives while the battle is paused.</summary>

@@ -3,6 +3,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
+using UI.Kit;
 
 namespace MVVM.Scene.Battle.BattleUI
 {
@@ -22,24 +23,24 @@ namespace MVVM.Scene.Battle.BattleUI
             float x0 = (size.X - d) / 2, y0 = (size.Y - d) / 2;
 
             // Behind the face: the warm halo of a loaded cannon; it follows the ready mark.
-            cannon.readyGlow = HudLook.Image(host, "halo", x0 - d * 0.12f, y0 - d * 0.12f, d * 1.24f, d * 1.24f, SoulArt.Glow, SoulArt.Ready.WithAlpha(0.7f));
+            cannon.readyGlow = UiPicture.At(host, "halo", x0 - d * 0.12f, y0 - d * 0.12f, d * 1.24f, d * 1.24f, SoulArt.Glow, SoulArt.Ready.WithAlpha(0.7f));
 
             float face = d * 0.84f, fx = x0 + (d - face) / 2, fy = y0 + (d - face) / 2;
-            var faceImg = HudLook.Image(host, "cannonBtn", fx, fy, face, face, SoulArt.CannonFace, Color.White);
+            var faceImg = UiPicture.At(host, "cannonBtn", fx, fy, face, face, SoulArt.CannonFace, Color.White);
             faceImg.RaycastTarget = true;
             cannon.cannonBtn = faceImg.Node.AddComponent<Button>();
             cannon.cannonBtn.DisabledTint = new Color(170, 170, 185);
-            cannon.icon = HudLook.Image(faceImg.Node, "icon", face * 0.16f, face * 0.14f, face * 0.68f, face * 0.68f, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/cannon"), Color.White);
+            cannon.icon = UiPicture.At(faceImg.Node, "icon", face * 0.16f, face * 0.14f, face * 0.68f, face * 0.68f, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/cannon"), Color.White);
 
             // The charge still to come, as a shadow that sweeps away clockwise from the top.
             float well = face * 0.74f;
-            var cool = HudLook.Image(faceImg.Node, "cooltime", (face - well) / 2, (face - well) / 2, well, well, SoulArt.Disc, new Color(8, 10, 28, 170));
+            var cool = UiPicture.At(faceImg.Node, "cooltime", (face - well) / 2, (face - well) / 2, well, well, SoulArt.Disc, new Color(8, 10, 28, 170));
             cool.Type = SpriteDrawMode.Filled;
             cool.FillMethod = FillMethod.Radial360;
             cool.FillOrigin = 2;
             cool.FillClockwise = true;
             cannon.cooltime = cool;
-            var ring = HudLook.Image(faceImg.Node, "charge", 0, 0, face, face, SoulArt.ChargeRing, Color.White);
+            var ring = UiPicture.At(faceImg.Node, "charge", 0, 0, face, face, SoulArt.ChargeRing, Color.White);
             ring.Type = SpriteDrawMode.Filled;
             ring.FillMethod = FillMethod.Radial360;
             ring.FillOrigin = 2;
@@ -49,7 +50,7 @@ namespace MVVM.Scene.Battle.BattleUI
             // Over the face: the gold ring that says "fire".
             var on = new Node("cannonOn", host);
             on.AddComponent<RectTransform>().Stretch();
-            HudLook.Image(on, "ring", x0, y0, d, d, SoulArt.ReadyRing, Color.White);
+            UiPicture.At(on, "ring", x0, y0, d, d, SoulArt.ReadyRing, Color.White);
             cannon.cannonOn = on;
             return cannon;
         }

@@ -10,6 +10,7 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
+using UI.Kit;
 
 namespace MVVM.Scene.Battle.BattleUI
 {
@@ -69,30 +70,15 @@ namespace MVVM.Scene.Battle.BattleUI
         /// <summary>Fills <paramref name="host"/> (already placed by the scene) with the switch button and adds this component.</summary>
         public static ChangeUnitContainer Build(Node host)
         {
-            var btnNode = new Node("switchBtn", host);
-            btnNode.AddComponent<RectTransform>().Stretch();
+            var btnNode = UiBox.Stretched(host, "switchBtn");
             var face = btnNode.AddComponent<Image>();
             face.Sprite = Resources.Load<Sprite>(SlotArt.SwitchPath);
-            face.Color = Color.White;
             var btn = btnNode.AddComponent<Button>();
-            btnNode.AddComponent<ButtonClickSound>();
+            UiButton.ClickSound(btnNode);
 
-            var mark = new Node("page", btnNode);
-            mark.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 1), new Vector2(46, 22), new Vector2(0, 8));
-            var pill = mark.AddComponent<Panel>();
-            pill.Color = Color.Hex("#fff3c8");
-            pill.BottomColor = Color.Hex("#f0c76a");
-            pill.CornerRadius = 11;
-            pill.Outline = Palette.Outline;
-            pill.OutlineWidth = 2;
-            pill.RaycastTarget = false;
-            var label = new Node("label", mark);
-            label.AddComponent<RectTransform>().Stretch();
-            var text = label.AddComponent<Text>();
-            text.Value = "1/2";
-            text.FontSize = 16;
-            text.Bold = true;
-            text.Color = Color.Hex("#5b3a1e");
+            var mark = UiBox.Box(btnNode, "page", UiBox.BottomCentre, new Vector2(46, 22), new Vector2(0, 8));
+            UiPanel.Fill(mark, UiPalette.PillTop, UiPalette.PillBottom, UiPalette.Outline, 2, 11);
+            var text = UiLabel.Line(UiBox.Stretched(mark, "label"), "1/2", 16, UiPalette.TextBrown);
 
             var c = host.AddComponent<ChangeUnitContainer>();
             c.switchBtn = btn;

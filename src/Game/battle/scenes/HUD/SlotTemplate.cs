@@ -8,6 +8,7 @@ using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
+using UI.Kit;
 using static Content.Sprites.Kit;
 
 namespace Content.Battle
@@ -34,50 +35,41 @@ namespace Content.Battle
             var root = Node.CreateDetached("UnitSlot");
             root.AddComponent<RectTransform>().SizeDelta = Size;
             // The press target; the card itself is drawn by the children.
-            var hit = root.AddComponent<Panel>();
-            hit.Color = new Color(0, 0, 0, 0);
+            UiPanel.Fill(root, Color.Clear, raycast: true);
             var btn = root.AddComponent<Button>();
             btn.PressScale = 0.92f;
             var slot = root.AddComponent<AdventureUnitSlot>();
             slot.unitBtn = btn;
 
             // Ready glow, behind the card and a little larger than it.
-            var on = Child(root, "on").Stretch(-12, -12, -12, -12);
-            var glow = on.Node.AddComponent<Image>();
+            var on = UiBox.Stretched(root, "on", -12, -12, -12, -12);
+            var glow = on.AddComponent<Image>();
             glow.Sprite = Resources.Load<Sprite>(SlotArt.GlowPath);
             glow.Type = SpriteDrawMode.Sliced;
             glow.Color = Color.Hex("#ffb21f");
             glow.RaycastTarget = false;
-            on.Node.AddComponent<SlotGlowPulse>();
-            var ring = Child(on.Node, "ring").Stretch();
-            var ringImg = ring.Node.AddComponent<Image>();
+            on.AddComponent<SlotGlowPulse>();
+            var ringImg = UiBox.Stretched(on, "ring").AddComponent<Image>();
             ringImg.Sprite = Resources.Load<Sprite>(SlotArt.RingPath);
             ringImg.Type = SpriteDrawMode.Sliced;
             ringImg.Color = Color.Hex("#fff1a6");
             ringImg.RaycastTarget = false;
-            on.Node.SetActive(false);
-            slot.on = on.Node;
+            on.SetActive(false);
+            slot.on = on;
 
-            var viewerNode = Child(root, "Viewer").Stretch();
-            var viewer = viewerNode.Node.AddComponent<BattleHeroViewer>();
+            var viewerNode = UiBox.Stretched(root, "Viewer");
+            var viewer = viewerNode.AddComponent<BattleHeroViewer>();
             slot.viewer = viewer;
 
-            var card = Child(viewerNode.Node, "Card").Stretch(2, 2, 2, 2);
-            var bg = card.Node.AddComponent<Panel>();
-            bg.Color = Color.Hex("#4a5a86");
-            bg.BottomColor = Color.Hex("#1f2440");
-            bg.CornerRadius = 14;
-            bg.RaycastTarget = false;
+            UiPanel.Fill(UiBox.Stretched(viewerNode, "Card", 2, 2, 2, 2), Color.Hex("#4a5a86"), Color.Hex("#1f2440"), radius: 14);
 
-            var thumb = Child(viewerNode.Node, "Thumb").Stretch(Inset, Inset, Inset, Inset + 4);
-            var thumbImg = thumb.Node.AddComponent<Image>();
+            var thumbImg = UiBox.Stretched(viewerNode, "Thumb", Inset, Inset, Inset, Inset + 4).AddComponent<Image>();
             thumbImg.PreserveAspect = false;
             thumbImg.RaycastTarget = false;
             viewer.thumb = thumbImg;
 
             // Dark cover over the portrait while the slot cannot be pressed.
-            var coverRect = Child(viewerNode.Node, "cover").Stretch(Inset, Inset, Inset, Inset + 4);
-            var cover = coverRect.Node.AddComponent<Image>();
+            var cover = UiBox.Stretched(viewerNode, "cover", Inset, Inset, Inset, Inset + 4).AddComponent<Image>();
             cover.Sprite = Resources.Load<Sprite>(SlotArt.MaskPath);
             cover.Type = SpriteDrawMode.Filled;
             cover.FillMethod = FillMethod.Vertical;
@@ -88,8 +80,8 @@ namespace Content.Battle
             slot.cover = cover;
 
             // The cooldown sweep: a clock hand of light that comes round as the hero recovers.
-            var coolRect = Child(viewerNode.Node, "cooltime").Stretch(Inset, Inset, Inset, Inset + 4);
-            var cool = coolRect.Node.AddComponent<Image>();
+            var coolNode = UiBox.Stretched(viewerNode, "cooltime", Inset, Inset, Inset, Inset + 4);
+            var cool = coolNode.AddComponent<Image>();
             cool.Sprite = Resources.Load<Sprite>(SlotArt.MaskPath);
             cool.Type = SpriteDrawMode.Filled;
             cool.FillMethod = FillMethod.Radial360;
@@ -99,68 +91,36 @@ namespace Content.Battle
             cool.Color = new Color(150, 220, 255, 130);
             cool.RaycastTarget = false;
             slot.cooltime = cool;
-            coolRect.Node.SetActive(false);
+            coolNode.SetActive(false);
 
-            var frameRect = Child(viewerNode.Node, "Frame").Stretch();
-            var frame = frameRect.Node.AddComponent<Image>();
+            var frame = UiBox.Stretched(viewerNode, "Frame").AddComponent<Image>();
             frame.Sprite = Resources.Load<Sprite>(SpriteCatalog.FramePath(Utils.Enums.RareGrade.Normal));
             frame.Type = SpriteDrawMode.Sliced;
             frame.RaycastTarget = false;
             viewer.frame = frame;
 
             // Attribute gem in the top-left corner.
-            var attr = Child(viewerNode.Node, "Attribute").Anchor(Vector2.Zero, new Vector2(32, 32), new Vector2(-3, -3));
-            viewer.objAttribute = attr.Node;
-            var attrBack = attr.Node.AddComponent<Panel>();
-            attrBack.Color = Color.Hex("#fff6de");
-            attrBack.BottomColor = Color.Hex("#e2cf9c");
-            attrBack.CornerRadius = 16;
-            attrBack.Outline = Palette.Outline;
-            attrBack.OutlineWidth = 2.5f;
-            attrBack.RaycastTarget = false;
-            var icon = Child(attr.Node, "Icon").Stretch(3, 3, 3, 3);
-            var iconImg = icon.Node.AddComponent<Image>();
+            var attr = UiBox.Box(viewerNode, "Attribute", UiBox.TopLeft, new Vector2(32, 32), new Vector2(-3, -3));
+            viewer.objAttribute = attr;
+            UiPanel.Fill(attr, Color.Hex("#fff6de"), Color.Hex("#e2cf9c"), UiPalette.Outline, UiSizes.OutlineThin, 16);
+            var iconImg = UiBox.Stretched(attr, "Icon", 3, 3, 3, 3).AddComponent<Image>();
             iconImg.RaycastTarget = false;
             viewer.imgIcon = iconImg;
 
             // Level in the top-right corner of the portrait.
-            var lvRect = Child(viewerNode.Node, "Level").Anchor(new Vector2(1, 0), new Vector2(60, 22), new Vector2(-8, 7));
-            var lv = lvRect.Node.AddComponent<Text>();
-            lv.FontSize = 17;
-            lv.Bold = true;
+            var lv = UiLabel.Line(UiBox.Box(viewerNode, "Level", UiBox.TopRight, new Vector2(60, 22), new Vector2(-8, 7)), "", 17, Color.White, UiPalette.Outline);
             lv.Align = TextAlign.Right;
-            lv.Color = Color.White;
-            lv.Outline = Palette.Outline;
-            lv.OutlineWidth = 3;
             viewer.level = lv;
 
             // Soul-cost badge across the bottom edge: the soul orb and the price.
-            var badge = Child(viewerNode.Node, "CostBadge").Anchor(new Vector2(0.5f, 1), new Vector2(78, 32), new Vector2(0, 5));
-            var pill = badge.Node.AddComponent<Panel>();
-            pill.Color = Color.Hex("#3d6fe0");
-            pill.BottomColor = Color.Hex("#27328f");
-            pill.CornerRadius = 16;
-            pill.Outline = Color.Hex("#fff3d2");
-            pill.OutlineWidth = 2.5f;
-            pill.RaycastTarget = false;
-            viewer.costBadge = badge.Node;
-            var soul = Child(badge.Node, "Soul").Anchor(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(-6, 0));
-            var soulImg = soul.Node.AddComponent<Image>();
-            soulImg.Sprite = Resources.Load<Sprite>("Sprite/UI/soul");
-            soulImg.RaycastTarget = false;
+            var badge = UiBox.Box(viewerNode, "CostBadge", UiBox.BottomCentre, new Vector2(78, 32), new Vector2(0, 5));
+            UiPanel.Fill(badge, Color.Hex("#3d6fe0"), Color.Hex("#27328f"), Color.Hex("#fff3d2"), UiSizes.OutlineThin, 16);
+            viewer.costBadge = badge;
+            UiPicture.Picture(UiBox.Box(badge, "Soul", UiBox.Left, new Vector2(34, 34), new Vector2(-6, 0)), "Sprite/UI/soul", preserveAspect: false);
 
-            var costRect = Child(viewerNode.Node, "cost").Anchor(new Vector2(0.5f, 1), new Vector2(50, 30), new Vector2(12, 6));
-            var cost = costRect.Node.AddComponent<Text>();
-            cost.FontSize = 23;
-            cost.Bold = true;
-            cost.Color = Color.White;
-            cost.Outline = Color.Hex("#1a1f55");
-            cost.OutlineWidth = 3;
-            viewer.cost = cost;
+            viewer.cost = UiLabel.Line(UiBox.Box(viewerNode, "cost", UiBox.BottomCentre, new Vector2(50, 30), new Vector2(12, 6)), "", 23, Color.White, Color.Hex("#1a1f55"));
             return root;
         }
-
-        static RectTransform Child(Node parent, string name) => new Node(name, parent).AddComponent<RectTransform>();
     }
 
     /// <summary>Breathes the ready glow in and out, on real time so it lives through a pause too.</summary>

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Content.Art;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
+using UI.Kit;
 
 namespace MVVM.Scene.Battle.BattleUI
 {
@@ -26,39 +26,39 @@ namespace MVVM.Scene.Battle.BattleUI
             var soul = host.AddComponent<Soul>();
             var size = host.RectTransform!.Size;
 
-            var bg = HudLook.Panel(host, "bg", 0, 0, size.X, size.Y, SoulArt.PanelTop, SoulArt.PanelBottom, 24);
-            HudLook.Panel(host, "gloss", 10, 5, size.X - 20, 22, Color.White.WithAlpha(0.12f), Color.White.WithAlpha(0f), 11, outline: false);
+            var bg = UiPanel.At(host, "bg", 0, 0, size.X, size.Y, SoulArt.PanelTop, SoulArt.PanelBottom, 24);
+            UiPanel.At(host, "gloss", 10, 5, size.X - 20, 22, Color.White.WithAlpha(0.12f), Color.White.WithAlpha(0f), 11, outline: false);
             bg.RaycastTarget = true;
 
             // The orb: the soul's own icon in a breathing halo, the level badge under it.
-            soul.orbGlow = HudLook.Image(host, "orbGlow", 4, 2, 96, 96, SoulArt.Glow, SoulArt.SoulBlue.WithAlpha(0.7f));
-            HudLook.Image(host, "orb", 12, 8, 80, 80, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/soul"), Color.White);
-            var badge = HudLook.Panel(host, "level", 14, 92, 76, 30, Color.Hex("#ffdf6b"), Color.Hex("#e08a1e"), 15);
+            soul.orbGlow = UiPicture.At(host, "orbGlow", 4, 2, 96, 96, SoulArt.Glow, SoulArt.SoulBlue.WithAlpha(0.7f));
+            UiPicture.At(host, "orb", 12, 8, 80, 80, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/soul"), Color.White);
+            var badge = UiPanel.At(host, "level", 14, 92, 76, 30, Color.Hex("#ffdf6b"), Color.Hex("#e08a1e"), 15);
             badge.OutlineWidth = 2.5f;
-            HudLook.Label(badge.Node, "Lv", 4, 0, 30, 30, "Lv", 16, Color.White, TextAlign.Right);
-            soul.soulMaxLvText = HudLook.Label(badge.Node, "soulMaxLvText", 36, -1, 36, 30, "1", 23, Color.White, TextAlign.Left);
+            UiLabel.At(badge.Node, "Lv", 4, 0, 30, 30, "Lv", 16, Color.White, TextAlign.Right);
+            soul.soulMaxLvText = UiLabel.At(badge.Node, "soulMaxLvText", 36, -1, 36, 30, "1", 23, Color.White, TextAlign.Left);
 
             // The gauge: a dark trough, the soul's light filling it, the numbers over it.
-            HudLook.Panel(host, "trough", 104, 12, 184, 40, SoulArt.TroughTop, SoulArt.TroughBottom, 20);
-            soul.gaugeFill = HudLook.Image(host, "fill", 108, 16, 176, 32, SoulArt.Bar, Color.White);
+            UiPanel.At(host, "trough", 104, 12, 184, 40, SoulArt.TroughTop, SoulArt.TroughBottom, 20);
+            soul.gaugeFill = UiPicture.At(host, "fill", 108, 16, 176, 32, SoulArt.Bar, Color.White);
             soul.gaugeFill.Type = SpriteDrawMode.Filled;
             soul.gaugeFill.FillMethod = FillMethod.Horizontal;
-            soul.fillTip = HudLook.Image(host, "tip", 108, 14, 14, 36, SoulArt.Glow, Color.White.WithAlpha(0.85f));
-            soul.LSoul = HudLook.Label(host, "LSoul", 104, 10, 82, 42, "0", 27, Color.White, TextAlign.Right);
-            HudLook.Label(host, "slash", 186, 12, 16, 42, "/", 22, Color.Hex("#d6f4ff"), TextAlign.Center);
-            soul.LSoulMax = HudLook.Label(host, "LSoulMax", 202, 14, 82, 40, "0", 21, Color.Hex("#d6f4ff"), TextAlign.Left);
+            soul.fillTip = UiPicture.At(host, "tip", 108, 14, 14, 36, SoulArt.Glow, Color.White.WithAlpha(0.85f));
+            soul.LSoul = UiLabel.At(host, "LSoul", 104, 10, 82, 42, "0", 27, Color.White, TextAlign.Right);
+            UiLabel.At(host, "slash", 186, 12, 16, 42, "/", 22, Color.Hex("#d6f4ff"), TextAlign.Center);
+            soul.LSoulMax = UiLabel.At(host, "LSoulMax", 202, 14, 82, 40, "0", 21, Color.Hex("#d6f4ff"), TextAlign.Left);
 
             // The purchase: a green face while affordable, a grey one while not, and at the top a violet plate.
-            var up = HudLook.Panel(host, "soulMaxUpgrade", 104, 62, 184, 60, Color.Clear, Color.Clear, 20, outline: false);
+            var up = UiPanel.At(host, "soulMaxUpgrade", 104, 62, 184, 60, Color.Clear, Color.Clear, 20, outline: false);
             up.RaycastTarget = true;
             soul.maxPlate = up;
             soul.soulMaxUpgrade = up.Node.AddComponent<Button>();
 
             var on = new Node("goEffect", up.Node);
             on.AddComponent<RectTransform>().Stretch();
-            soul.buyGlow = HudLook.Image(on, "glow", -34, -30, 252, 120, SoulArt.Glow, SoulArt.Affordable.WithAlpha(0.6f));
-            HudLook.Sliced(on, "face", 0, 0, 184, 60, "Sprite/UI/button_green");
-            var rim = HudLook.Panel(on, "rim", -5, -5, 194, 70, Color.Clear, Color.Clear, 26, outline: false);
+            soul.buyGlow = UiPicture.At(on, "glow", -34, -30, 252, 120, SoulArt.Glow, SoulArt.Affordable.WithAlpha(0.6f));
+            UiPicture.Sliced(on, "face", 0, 0, 184, 60, "Sprite/UI/button_green");
+            var rim = UiPanel.At(on, "rim", -5, -5, 194, 70, Color.Clear, Color.Clear, 26, outline: false);
             rim.Outline = SoulArt.Affordable;
             rim.OutlineWidth = 3.5f;
             soul.buyRim = rim;
@@ -66,19 +66,19 @@ namespace MVVM.Scene.Battle.BattleUI
 
             var off = new Node("goSoulOff", up.Node);
             off.AddComponent<RectTransform>().Stretch();
-            HudLook.Sliced(off, "face", 0, 0, 184, 60, "Sprite/UI/button_gray");
+            UiPicture.Sliced(off, "face", 0, 0, 184, 60, "Sprite/UI/button_gray");
             soul.goSoulOff = off;
 
             var icons = new Node("price", up.Node);
             icons.AddComponent<RectTransform>().Stretch();
-            HudLook.Image(icons, "arrow", 10, 12, 32, 32, SoulArt.UpArrow, Color.White);
-            HudLook.Image(icons, "soul", 42, 10, 36, 36, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/soul"), Color.White);
+            UiPicture.At(icons, "arrow", 10, 12, 32, 32, SoulArt.UpArrow, Color.White);
+            UiPicture.At(icons, "soul", 42, 10, 36, 36, Utils.Cache.VResources.Load<Sprite>("Sprite/UI/soul"), Color.White);
             soul.priceIcons = icons;
-            soul.upText = HudLook.Label(up.Node, "upText", 80, 4, 92, 46, "50", 28, Color.White, TextAlign.Center);
+            soul.upText = UiLabel.At(up.Node, "upText", 80, 4, 92, 46, "50", 28, Color.White, TextAlign.Center);
 
             // The bursts a purchase plays: on the button, and on the orb at the top left.
-            soul.upEffect = HudLook.Effect(host, "upEffect", 121, 17, 150, 150, SoulArt.UpBurst);
-            soul.upEffectTopLeft = HudLook.Effect(host, "upEffectTopLeft", -23, -27, 150, 150, SoulArt.UpBurst);
+            soul.upEffect = UiEffect.At(host, "upEffect", 121, 17, 150, 150, SoulArt.UpBurst);
+            soul.upEffectTopLeft = UiEffect.At(host, "upEffectTopLeft", -23, -27, 150, 150, SoulArt.UpBurst);
             return soul;
         }
 
@@ -90,7 +90,7 @@ namespace MVVM.Scene.Battle.BattleUI
             {
                 maxPlate.Color = Color.Hex("#7b4fc9");
                 maxPlate.BottomColor = Color.Hex("#3e2478");
-                maxPlate.Outline = Palette.Gold;
+                maxPlate.Outline = UiPalette.Gold;
                 maxPlate.OutlineWidth = 3;
             }
             if (upText?.Node.RectTransform is { } rt)
@@ -137,89 +137,6 @@ namespace MVVM.Scene.Battle.BattleUI
                 buyGlow.Node.LocalScale = new Vector2(0.94f + 0.08f * pulse);
                 if (buyRim != null) buyRim.Outline = Color.Lerp(SoulArt.Affordable, Color.White, 0.5f * pulse).WithAlpha(0.6f + 0.4f * pulse);
             }
-        }
-    }
-
-    /// <summary>Small builders both widgets lay their pieces out with: rects by top-left corner and size in the parent.</summary>
-    internal static class HudLook
-    {
-        public static RectTransform Place(Node n, float x, float y, float w, float h)
-        {
-            var rt = n.RectTransform ?? n.AddComponent<RectTransform>();
-            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-            rt.Pivot = new Vector2(0.5f, 0.5f);
-            rt.SizeDelta = new Vector2(w, h);
-            rt.AnchoredPosition = new Vector2(x + w / 2, y + h / 2);
-            return rt;
-        }
-
-        public static Panel Panel(Node parent, string name, float x, float y, float w, float h, Color top, Color bottom, float radius, bool outline = true)
-        {
-            var n = new Node(name, parent);
-            Place(n, x, y, w, h);
-            var p = n.AddComponent<Panel>();
-            p.Color = top;
-            p.BottomColor = bottom;
-            p.CornerRadius = radius;
-            if (outline)
-            {
-                p.Outline = Palette.Outline;
-                p.OutlineWidth = 3;
-            }
-            p.RaycastTarget = false;
-            return p;
-        }
-
-        public static Image Image(Node parent, string name, float x, float y, float w, float h, Sprite? sprite, Color tint)
-        {
-            var n = new Node(name, parent);
-            Place(n, x, y, w, h);
-            var img = n.AddComponent<Image>();
-            img.Sprite = sprite;
-            img.Color = tint;
-            img.PreserveAspect = sprite != null && MathF.Abs(w - h) < 0.5f;
-            img.RaycastTarget = false;
-            return img;
-        }
-
-        public static Image Sliced(Node parent, string name, float x, float y, float w, float h, string sprite)
-        {
-            var img = Image(parent, name, x, y, w, h, Utils.Cache.VResources.Load<Sprite>(sprite), Color.White);
-            img.Type = SpriteDrawMode.Sliced;
-            img.PreserveAspect = false;
-            return img;
-        }
-
-        public static Text Label(Node parent, string name, float x, float y, float w, float h, string value, float size, Color color, TextAlign align)
-        {
-            var n = new Node(name, parent);
-            Place(n, x, y, w, h);
-            var t = n.AddComponent<Text>();
-            t.Value = value;
-            t.FontSize = size;
-            t.Bold = true;
-            t.Color = color;
-            t.Align = align;
-            t.VAlign = TextVAlign.Middle;
-            t.Wrap = false;
-            t.ShrinkToFit = true;
-            t.MinFontSize = size * 0.6f;
-            t.Outline = Palette.Outline;
-            t.OutlineWidth = 2.5f;
-            t.Shadow = new Color(10, 8, 24, 150);
-            return t;
-        }
-
-        /// <summary>A one-shot effect that waits hidden and never takes the pointer from what lies under it.</summary>
-        public static SkeletonGraphic Effect(Node parent, string name, float x, float y, float w, float h, SkeletonData rig)
-        {
-            var n = new Node(name, parent);
-            Place(n, x, y, w, h);
-            var g = n.AddComponent<SkeletonGraphic>();
-            g.skeletonDataAsset = rig;
-            g.RaycastTarget = false;
-            n.SetActive(false);
-            return g;
         }
     }
 }
