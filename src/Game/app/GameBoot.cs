@@ -67,6 +67,7 @@ public sealed class GameBoot : IDisposable
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
         Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register(ResourceRegistry.Current);
         UI.Synergy.BurfGroupTemplate.Register(ResourceRegistry.Current);
+        Manager.SceneManagement.PooledView.HeroInfoTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())
         {
