@@ -1,6 +1,7 @@
 using System.Numerics;
 using MVVM.ViewModel.Battle;
 using Wardholds.Engine.Raylib;
+using Wardholds.Game.Tests.Art;
 using Wardholds.Game.Tests.Smoke;
 using Xunit.Abstractions;
 
@@ -17,9 +18,10 @@ public class AutoSpeedLookTests(ITestOutputHelper output)
         return g >= b ? "green" : "blue";
     }
 
-    [Fact]
+    [ContactSheetFact]
     public void The_toggles_read_off_and_on_and_x1_and_x2_at_a_glance()
     {
+        ContactSheetDisplay.Ensure();
         using var h = new HudScene(50);
         var dir = Path.Combine(AppContext.BaseDirectory, "contact", "hud");
         PngReader.Picture Shot(string name)
