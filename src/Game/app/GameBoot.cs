@@ -67,6 +67,8 @@ public sealed class GameBoot : IDisposable
         Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
         Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register(ResourceRegistry.Current);
         UI.Synergy.BurfGroupTemplate.Register(ResourceRegistry.Current);
+        Utils.Viewer.UnitViewer.HeroSkeletonViewerTemplate.Register(ResourceRegistry.Current);
+        Utils.Viewer.UnitViewer.TeamUnitSlotTemplate.Register(ResourceRegistry.Current);
         Manager.SceneManagement.PooledView.HeroInfoTemplate.Register(ResourceRegistry.Current);
 
         foreach (var scene in Enum.GetValues<Enums.Scene>())

@@ -61,7 +61,7 @@ public sealed class BurfSlot : Component
     void ShowDescription()
     {
         if (data == null) return;
-        MessagePopup?.Create(DescriptionOf(data), DescriptionSeconds);
+        MessagePopup?.Create(DescriptionOf(data), DescriptionSeconds).Open();
     }
 
     /// <summary>The highest threshold of the synergy; 0 when it has none.</summary>

@@ -71,12 +71,13 @@ namespace Utils.Viewer.UnitViewer
             viewer.txtReinforce = UiLabel.Label(UiBox.Box(card, "Reinforce", UiBox.TopRight, new Vector2(52 * k, 28 * k), new Vector2(-6 * k, 8 * k)),
                 "", 22 * k, UiPalette.TextGold, UiSizes.OutlineThick, align: TextAlign.Right);
 
-            var join = UiBox.Box(card, "Join", UiBox.BottomRight, new Vector2(32 * k, 32 * k), new Vector2(4 * k, -12 * k));
+            // The tick and the new-hero dot belong to the hero: they go with the portrait when a slot empties.
+            var join = UiBox.Box(thumb, "Join", UiBox.BottomRight, new Vector2(32 * k, 32 * k), new Vector2(4 * k, -12 * k));
             UiPicture.Picture(join, ViewerArt.CheckPath);
             join.SetActive(false);
             viewer.objJoin = join;
 
-            viewer.objReddot = UiBadge.RedDot(card, shown: false);
+            viewer.objReddot = UiBadge.RedDot(thumb, shown: false);
 
             if (arrow)
             {
