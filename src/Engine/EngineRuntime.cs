@@ -115,11 +115,12 @@ public sealed class EngineRuntime
         RunAnimators(skeletonAnimators);
         RunAnimators(tweenAnimators);
 
-        // 6. starts (the scene's controller first), UI events, updates, frame streams
+        // 6. starts (the scene's controller first), UI events, updates, frame streams, then layout groups
         RunStarts();
         Ui.Dispatch();
         RunList(updatables, static c => c.Update(), "Update", fixedList: false);
         Clock.Frames.Advance();
+        Ui.RunLayouts();
 
         // 7. a scene load asked for during the frame
         Scenes.ProcessPendingLoad();

@@ -7,7 +7,9 @@ namespace Wardholds.Engine.Core;
 /// <summary>
 /// Deep copy of a node tree. Components are copied field by field; fields that point at nodes or
 /// components inside the copied tree (alone, in arrays or in lists) are pointed at their copies.
-/// Anything else is shared, so components with private mutable state mend it in OnCloned.
+/// Values that know how to copy themselves (<see cref="ICloneRemap"/>: wired events and their holders) are
+/// copied with their references moved likewise. Anything else is shared, so components with private
+/// mutable state mend it in OnCloned.
 /// </summary>
 internal static class NodeCloner
 {
@@ -75,24 +77,29 @@ internal static class NodeCloner
             {
                 if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
             }
+            else if (v is ICloneRemap own) f.SetValue(c, Copy(own, map));
             else if (v is Array arr)
             {
                 var copy = (Array)arr.Clone();
                 for (int i = 0; i < copy.Length; i++)
                 {
                     var e = copy.GetValue(i);
-                    if (e != null && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                    if (e is ICloneRemap item) copy.SetValue(Copy(item, map), i);
+                    else if (e != null && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
                 }
                 f.SetValue(c, copy);
             }
             else if (v is IList list && v.GetType().IsGenericType)
             {
                 var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var e in list) copy.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
+                foreach (var e in list) copy.Add(e is ICloneRemap item ? Copy(item, map) : e != null && map.TryGetValue(e, out var m) ? m : e);
                 f.SetValue(c, copy);
             }
         }
     }
+
+    static object Copy(ICloneRemap value, Dictionary<object, object> map) =>
+        value.CloneWith(o => map.TryGetValue(o, out var m) ? m : o);
 
     static FieldInfo[] FieldsOf(Type t) => RefFields.GetOrAdd(t, static type =>
     {
@@ -109,7 +116,7 @@ internal static class NodeCloner
 
     static bool IsNodeRef(Type t)
     {
-        if (typeof(Node) == t || typeof(Component).IsAssignableFrom(t)) return true;
+        if (typeof(Node) == t || typeof(Component).IsAssignableFrom(t) || typeof(ICloneRemap).IsAssignableFrom(t)) return true;
         if (t.IsArray) return IsNodeRef(t.GetElementType()!) || t.GetElementType() == typeof(object);
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsNodeRef(t.GetGenericArguments()[0]);
         return t == typeof(object);

@@ -91,6 +91,25 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames
+    /// in even steps, then releases there (a swipe takes few steps, a slow drag many).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from);
+        for (int i = 1; i <= Math.Max(1, steps); i++) PointerMove(Vector2.Lerp(from, to, i / (float)Math.Max(1, steps)));
+        PointerUp(to);
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (up is positive) with the pointer at <paramref name="at"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        pointer = at;
+        next.Wheel = notches;
+        RunFrame();
+    }
+
     public void PressKey(Key key)
     {
         next.KeysDown.Add(key);

@@ -85,6 +85,9 @@ public sealed class InputState
     internal void SetOverUiProbe(Func<bool> probe) => overUi = probe;
 
     internal void Apply(in InputSnapshot s) => now = s;
+
+    /// <summary>The key's press was handled (the back key reached its screen): nothing else reads it this frame.</summary>
+    internal void Consume(Key k) => now.KeysDown.Remove(k);
 }
 
 /// <summary>Static access for game code, in the engine's usual style.</summary>

@@ -28,6 +28,9 @@ public enum TweenDirection
 /// </summary>
 public abstract class Tweener : Component
 {
+    /// <summary>A name that helpers pick tweeners by (an "Open" tween, a "Close" tween).</summary>
+    public string TweenName = "";
+
     /// <summary>Seconds from one end to the other; 0 or less jumps to the end on the first update.</summary>
     public float Duration = 1f;
 

@@ -9,7 +9,7 @@ namespace Wardholds.Engine.UI;
 /// A pressable control: a click stream, pointer-down and pointer-up streams, an interactable flag,
 /// a press squash and a grey tint while disabled. Needs a raycast graphic on its node or below.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerCancelHandler
 {
     Subject<Unit> click = new();
     Subject<Unit> down = new();
@@ -107,6 +107,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Click();
+
+    void IPointerCancelHandler.OnPointerCancel(PointerEvent e) => Release();
 
     void Release()
     {

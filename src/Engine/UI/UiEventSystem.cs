@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Input;
 
 namespace Wardholds.Engine.UI;
 
@@ -15,7 +16,11 @@ public sealed class UiEventSystem
     Node? dragging;
     Vector2 pressPos;
     Vector2 lastPos;
-    const float DragThreshold = 10f;
+    bool useDragThreshold = true;
+    readonly BackKeyRouter back = new();
+
+    /// <summary>How far (canvas units) a press must move before it becomes a drag and stops being a click.</summary>
+    public const float DragThreshold = 10f;
 
     internal UiEventSystem(EngineRuntime rt)
     {
@@ -45,9 +50,37 @@ public sealed class UiEventSystem
         return null;
     }
 
+    readonly List<LayoutGroup> layouts = new();
+    readonly List<LayoutGroup> layoutPass = new();
+
+    internal void AddLayout(LayoutGroup g)
+    {
+        if (!layouts.Contains(g)) layouts.Add(g);
+    }
+
+    internal void RemoveLayout(LayoutGroup g) => layouts.Remove(g);
+
+    /// <summary>End of the frame's updates: groups whose children changed lay out again, inner groups first.</summary>
+    internal void RunLayouts()
+    {
+        if (layouts.Count == 0) return;
+        if (layouts.Count > 1) layouts.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        layoutPass.AddRange(layouts);
+        foreach (var g in layoutPass)
+        {
+            try { g.LateLayout(); }
+            catch (Exception ex) { Log.Error($"layout of '{g.Node.Path}' failed", ex); }
+        }
+        layoutPass.Clear();
+    }
+
+    /// <summary>The active back-key handlers; Escape goes to the topmost of them.</summary>
+    public BackKeyRouter BackKey => back;
+
     internal void Dispatch()
     {
         var input = rt.Input;
+        if (input.GetKeyDown(Key.Escape) && back.Route()) input.Consume(Key.Escape);
         var p = input.PointerPosition;
         if (Blocked)
         {
@@ -68,15 +101,23 @@ public sealed class UiEventSystem
                 var target = FindHandler<IPointerDownHandler>(h.Graphic.Node);
                 pressed = FindPressTarget(h.Graphic.Node);
                 if (target != null) Send<IPointerDownHandler>(target, x => x.OnPointerDown(ev));
+                if (FindHandler<IDragHandler>(pressed) is { } dragTarget)
+                    Send<IInitializePotentialDragHandler>(dragTarget, x => x.OnInitializePotentialDrag(ev));
+                useDragThreshold = ev.UseDragThreshold;
             }
         }
         else if (input.PointerHeld && pressed != null)
         {
             var ev = new PointerEvent { Position = p, PressPosition = pressPos, Delta = p - lastPos };
-            if (dragging == null && Vector2.Distance(p, pressPos) > DragThreshold)
+            if (dragging == null && (useDragThreshold ? Vector2.Distance(p, pressPos) > DragThreshold : p != pressPos))
             {
                 dragging = FindHandler<IDragHandler>(pressed);
-                if (dragging != null) Send<IBeginDragHandler>(dragging, x => x.OnBeginDrag(ev));
+                if (dragging != null)
+                {
+                    // A press on a button inside a list that starts to scroll is no longer the button's.
+                    if (dragging != pressed) Send<IPointerCancelHandler>(pressed, x => x.OnPointerCancel(ev));
+                    Send<IBeginDragHandler>(dragging, x => x.OnBeginDrag(ev));
+                }
             }
             if (dragging != null && p != lastPos) Send<IDragHandler>(dragging, x => x.OnDrag(ev));
         }

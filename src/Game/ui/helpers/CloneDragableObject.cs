@@ -1,0 +1,6 @@
+using Wardholds.Engine.Core;
+
+/// <summary>A mark some templates carry; it does nothing.</summary>
+public sealed class CloneDragableObject : Component
+{
+}
