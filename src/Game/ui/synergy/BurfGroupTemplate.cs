@@ -39,6 +39,10 @@ namespace UI.Synergy
         /// <summary>Puts the ten slots in a row under <paramref name="group"/>; the caller adds the <see cref="BurfGroup"/>.</summary>
         public static void Fill(Node group)
         {
+            // Shown slots close up: a synergy below its threshold leaves no hole in the row.
+            var row = group.AddComponent<HorizontalLayoutGroup>();
+            row.Spacing = Gap;
+            row.ChildAlignment = TextAnchor.MiddleLeft;
             for (int i = 0; i < SlotCount; i++)
                 Slot(group, "BurfSlot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), i * (SlotSize.X + Gap));
         }

@@ -1,6 +1,7 @@
 using R3;
 using Service;
 using Wardholds.Engine.Core;
+using Wardholds.Engine.UI;
 
 namespace Utils.Viewer.UnitViewer
 {
@@ -8,7 +9,7 @@ namespace Utils.Viewer.UnitViewer
     /// The base of every recycling-list cell. The list builds cells itself, outside the container, so a
     /// cell reaches the project-wide services through the asset service it finds among the live objects.
     /// </summary>
-    public abstract class LoopScrollObject : Component
+    public abstract class LoopScrollObject : Component, ILoopScrollCell
     {
         protected AssetService? assetService;
         protected CriteriaService? criteriaService;
