@@ -1,6 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
-using GameAI.ECS;
+using Utils;
 
 namespace Wardholds;
 
@@ -14,6 +13,9 @@ public sealed record LaunchOptions
 
     /// <summary>A developer's shortcut: straight into this stage's battle instead of the intro.</summary>
     public StageKey? Stage { get; init; }
+
+    /// <summary>A developer's shortcut: this screen or popup of the catalogue, with sample data, instead of the intro.</summary>
+    public string? Open { get; init; }
 
     /// <summary>Reads the arguments; on a bad one, returns null and says why.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -52,8 +54,14 @@ public sealed record LaunchOptions
                     break;
                 case "--stage":
                     var key = Next();
-                    if (!StageKey.TryParse(key, out var stage, out var why)) { error = why; return null; }
+                    if (!TryReadStage(key, out var stage, out var why)) { error = why; return null; }
                     o = o with { Stage = stage };
+                    break;
+                case "--open":
+                    var name = Next();
+                    var known = ScreenCatalog.OpenableNames.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+                    if (known == null) { error = "--open needs one of: " + string.Join(", ", ScreenCatalog.OpenableNames); return null; }
+                    o = o with { Open = known };
                     break;
                 case "--help" or "-h":
                     error = Usage;
@@ -63,58 +71,29 @@ public sealed record LaunchOptions
                     return null;
             }
         }
+        if (o.Stage != null && o.Open != null) { error = "--stage and --open each choose the first screen: give one"; return null; }
         if (o.Screenshot != null && o.Frames == 0) o = o with { Frames = 30 };
         return o;
     }
 
-    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1]";
-}
-
-/// <summary>A stage as a developer names it: "c" chapter "s" stage ("c2s14"); "b" for a boss stage.</summary>
-public sealed partial record StageKey(int Chapter, int Stage, bool Boss = false)
-{
-    public const int Chapters = 5;
-    public const int StagesPerChapter = 75;
-    const int StagesPerArea = 15;
-
-    /// <summary>The stage number as the stage table keys it.</summary>
-    public string StageId => Stage.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Fifteen stages to an area of the world map.</summary>
-    public int Area => (Stage + StagesPerArea - 1) / StagesPerArea;
-
-    public override string ToString() => $"{(Boss ? 'b' : 'c')}{Chapter}s{Stage}";
-
-    /// <summary>Reads a key; boss keys are read but refused until the boss battle can be opened.</summary>
-    public static bool TryParse(string? text, out StageKey key, out string? error)
+    /// <summary>A stage key for --stage: a chapter stage of the game; boss keys are read but refused until the boss battle can be opened.</summary>
+    static bool TryReadStage(string? text, out StageKey key, out string? error)
     {
-        key = null!;
         error = null;
-        var m = text == null ? null : Pattern().Match(text);
-        if (m is not { Success: true })
-        {
-            error = $"--stage needs a stage key such as c1s1 (chapter 1-{Chapters}, stage 1-{StagesPerChapter})";
-            return false;
-        }
-        int chapter = int.Parse(m.Groups[2].ValueSpan, CultureInfo.InvariantCulture);
-        int stage = int.Parse(m.Groups[3].ValueSpan, CultureInfo.InvariantCulture);
-        if (chapter < 1 || chapter > Chapters) error = $"--stage {text}: chapter must be 1 to {Chapters}";
-        else if (m.Groups[1].Value == "b") error = $"--stage {text}: boss stages cannot be opened yet; use a chapter stage such as c{chapter}s1";
-        else if (stage < 1 || stage > StagesPerChapter) error = $"--stage {text}: stage must be 1 to {StagesPerChapter}";
-        if (error != null) return false;
-        key = new StageKey(chapter, stage);
-        return true;
+        if (!StageKey.TryParse(text, out key))
+            error = $"--stage needs a stage key such as c1s1 (chapter 1-{StageKey.Chapters}, stage 1-{StageKey.StagesPerChapter})";
+        else if (key.Chapter < 1 || key.Chapter > StageKey.Chapters) error = $"--stage {text}: chapter must be 1 to {StageKey.Chapters}";
+        else if (key.Boss) error = $"--stage {text}: boss stages cannot be opened yet; use a chapter stage such as c{key.Chapter}s1";
+        else if (!key.IsInGame) error = $"--stage {text}: stage must be 1 to {StageKey.StagesPerChapter}";
+        return error == null;
     }
 
-    /// <summary>Selects the stage for the battle and opens it, in place of the intro the boot asked for.</summary>
-    public void Open(GameBoot game)
+    /// <summary>Opens what the options ask for in place of the intro (the last scene asked for in a frame wins).</summary>
+    public void OpenFirstScreen(GameBoot game)
     {
-        BlackBoard.Chapter = Chapter;
-        BlackBoard.StageId = StageId;
-        BlackBoard.Area = Area;
-        game.Project.Container.Resolve<Manager.SceneManagement.AdventureBattle>().Open();
+        if (Stage != null) ScreenPreviews.OpenStage(game, Stage);
+        else if (Open != null) ScreenCatalog.TryOpen(game, Open);
     }
 
-    [GeneratedRegex("^([cb])([0-9]{1,3})s([0-9]{1,3})$")]
-    private static partial Regex Pattern();
+    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1 | --open NAME]";
 }

@@ -38,8 +38,8 @@ catch (Data.DesignDataException ex)
     return 3;
 }
 using var boot = game;
-// The last scene asked for in a frame wins: the stage's battle replaces the intro.
-options.Stage?.Open(game);
+// The last scene asked for in a frame wins: the stage's battle or the screen asked for replaces the intro.
+options.OpenFirstScreen(game);
 // Load only the glyphs the game's texts use (the full Hangul block is far too large).
 platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
 try

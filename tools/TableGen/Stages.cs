@@ -1,4 +1,5 @@
 using Data;
+using Utils;
 using static Utils.Enums;
 
 namespace TableGen;
@@ -22,7 +23,7 @@ namespace TableGen;
 /// </summary>
 static class Stages
 {
-    public const int Chapters = 5, PerChapter = 75, BossPerChapter = 5;
+    public const int Chapters = StageKey.Chapters, PerChapter = StageKey.StagesPerChapter, BossPerChapter = StageKey.BossStagesPerChapter;
     const int Total = Chapters * PerChapter;
 
     public static readonly int[] AreaFirsts = [1, 16, 31, 46, 61];
@@ -284,12 +285,12 @@ static class Stages
                 var (lineUp, levels, interval, th, _, bestGoal) = best;
                 hardness[k] = Player.Power(t, c, s, levels.Max(), constant) / th / Calibration[c - 1];
                 if (trace)
-                    Console.WriteLine($"c{c}s{s} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {bestGoal:F0} base {baseInterval:F2} curve {LevelAt(k):F1} hardness {hardness[k]:F2}");
+                    Console.WriteLine($"{new StageKey(c, s)} {string.Join(",", lineUp)} {string.Join(",", levels)} {interval} {th:F0} goal {bestGoal:F0} base {baseInterval:F2} curve {LevelAt(k):F1} hardness {hardness[k]:F2}");
                 if (k > 0 && th < previous)
-                    throw new InvalidOperationException($"c{c}s{s} is easier than the stage before it");
+                    throw new InvalidOperationException($"{new StageKey(c, s)} is easier than the stage before it");
                 threat[k] = previous = th;
                 if (hardness[k] < MinHardness)
-                    throw new InvalidOperationException($"c{c}s{s}: the reference player's estimated margin is only {hardness[k]:F2}");
+                    throw new InvalidOperationException($"{new StageKey(c, s)}: the reference player's estimated margin is only {hardness[k]:F2}");
                 prevMean = levels.Average();
                 prevMin = levels.Min();
                 prevInterval = interval;
@@ -297,7 +298,7 @@ static class Stages
                 int towerLevel = TowerLevelAt(k);
                 enemies.Add(new StageEnemyTableData
                 {
-                    Uid = $"c{c}s{s}", Enemyunits = lineUp, Enemyunitslevel = levels, Intervaltime = interval,
+                    Uid = new StageKey(c, s).ToString(), Enemyunits = lineUp, Enemyunitslevel = levels, Intervaltime = interval,
                     Enemytower = Roster.EnemyTowers[c - 1].Uid, Enemytoweratklevel = towerLevel, Enemytowerhplevel = towerLevel,
                     Enemymercenary = turret, Namedtype = named, Ordercount = order, Enemylimitcount = lineUp.Length * 3,
                 });
@@ -314,7 +315,7 @@ static class Stages
                 var e = enemies[k];
                 bossStages.Add(new BossStageTableData
                 {
-                    Uid = $"b{c}s{n}", Chapter = c, Stage = n, Mapname = Roster.Maps[c - 1][1],
+                    Uid = new StageKey(c, n, true).ToString(), Chapter = c, Stage = n, Mapname = Roster.Maps[c - 1][1],
                     Cost = (int)(Math.Round(400.0 * n * (1 + 0.8 * (c - 1)) / 100) * 100),
                     Defaultreward = 10 + 2 * n + 3 * (c - 1), MAPSIZE = MapSize.S,
                     Boxreward = [$"bossbox-c{c}-common", $"bossbox-c{c}-rare"], Boxdroprate = [0.2f, 0.8f],
@@ -322,7 +323,7 @@ static class Stages
                 });
                 bossEnemies.Add(new BossStageEnemyTableData
                 {
-                    Uid = $"b{c}s{n}", Enemyunits = e.Enemyunits, Enemyunitslevel = e.Enemyunitslevel,
+                    Uid = new StageKey(c, n, true).ToString(), Enemyunits = e.Enemyunits, Enemyunitslevel = e.Enemyunitslevel,
                     Intervaltime = (float)Math.Round(e.Intervaltime + 1.0, 2),
                     // The last two bosses of a chapter stand behind the chapter's tower.
                     Enemytower = n >= 4 ? Roster.EnemyTowers[c - 1].Uid : "",
@@ -359,7 +360,7 @@ static class Stages
         {
             var e = enemies[i];
             int c = i / PerChapter + 1, s = i % PerChapter + 1;
-            if (e.Uid != $"c{c}s{s}") { problems.Add($"row {i} is {e.Uid}, not c{c}s{s}"); break; }
+            if (e.Uid != new StageKey(c, s).ToString()) { problems.Add($"row {i} is {e.Uid}, not {new StageKey(c, s)}"); break; }
             Levels(e.Uid, e.Enemyunitslevel);
             if (i > 0 && enemies[i - 1] is var before)
             {
@@ -404,7 +405,7 @@ static class Stages
         int area = (s - 1) / 15, pos = (s - 1) % 15;
         var row = new StageTableData
         {
-            Uid = $"c{c}s{s}", Chapter = c, Stage = s, Mapname = Roster.Maps[c - 1][area % 2],
+            Uid = new StageKey(c, s).ToString(), Chapter = c, Stage = s, Mapname = Roster.Maps[c - 1][area % 2],
             Defaultreward = (int)(Math.Round((60 + 10.0 * k) / 10) * 10),
             MAPSIZE = pos < 5 ? MapSize.S : pos < 10 ? MapSize.M : MapSize.L,
             Specialboxreward = [$"specialbox-c{c}-common", $"specialbox-c{c}-rare"],

@@ -16,7 +16,8 @@ public sealed record BootOptions(string? DataDir = null, int? Seed = null, Insta
 
 /// <summary>
 /// Puts the game on a runtime: pinned culture, the settings file, content, the random source, the
-/// checked design tables, the project-wide container and the scenes; then asks for the first scene "Ci".
+/// checked design tables, the templates and scenes of the <see cref="ScreenCatalog"/> and the
+/// project-wide container; then asks for the first scene "Ci".
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
@@ -57,29 +58,10 @@ public sealed class GameBoot : IDisposable
         var criteria = new CriteriaInstaller();
         var tables = DesignTables.Load();
         DesignDataValidator.ThrowIfInvalid(tables, criteria.settings);
-        Content.Battle.BattleTemplates.Register(ResourceRegistry.Current);
-        Content.Battle.ResultBannerTemplate.Register(ResourceRegistry.Current);
-        Content.Battle.StartBannerTemplate.Register(ResourceRegistry.Current);
-        Content.Maps.MapTemplates.Register(ResourceRegistry.Current, tables);
-        Content.Sound.SoundBank.Register(ResourceRegistry.Current);
-        Content.Rigs.RigCatalog.Register(ResourceRegistry.Current, tables);
-        Content.Sprites.SpriteCatalog.Register(ResourceRegistry.Current, tables);
-        Content.Battle.UnitSlotTemplate.Register(ResourceRegistry.Current);
-        Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register(ResourceRegistry.Current);
-        UI.Synergy.BurfGroupTemplate.Register(ResourceRegistry.Current);
-        Utils.Viewer.UnitViewer.HeroSkeletonViewerTemplate.Register(ResourceRegistry.Current);
-        Utils.Viewer.UnitViewer.TeamUnitSlotTemplate.Register(ResourceRegistry.Current);
-        Manager.SceneManagement.PooledView.HeroInfoTemplate.Register(ResourceRegistry.Current);
-
-        foreach (var scene in Enum.GetValues<Enums.Scene>())
-        {
-            var name = scene.ToString();
-            runtime.Scenes.Register(name, _ => PlaceholderScene.Build(name));
-        }
-        runtime.Scenes.Register(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName, MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.Build);
+        ScreenCatalog.RegisterTemplates(ResourceRegistry.Current, tables);
+        ScreenCatalog.RegisterScenes(runtime);
         var project = ProjectContext.Create(runtime, options.Platform ?? new PlatformInstaller(folder), criteria, new GlobalInstaller { Tables = tables });
-        project.AddSceneInstaller<SplashInstaller>(nameof(Enums.Scene.Splash));
-        project.AddSceneInstaller<MVVM.Scene.Battle.AdventureBattle.AdventureBattleInstaller>(nameof(Enums.Scene.Battle));
+        ScreenCatalog.InstallScenes(project);
         runtime.Scenes.LoadScene(nameof(Enums.Scene.Ci));
         return new GameBoot(runtime, project);
     }

@@ -1,3 +1,4 @@
+using Utils;
 using GameAI.ECS;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Storage;
@@ -97,7 +98,7 @@ public class BootTests
         {
             using (var boot = GameBoot.Start(host.Runtime, new BootOptions(dir)))
             {
-                new StageKey(2, 31).Open(boot);
+                LaunchOptions.Parse(["--stage", "c2s31"], out _)!.OpenFirstScreen(boot);
                 host.RunFrame();
                 Assert.Equal("Battle", host.ActiveScene);
                 Assert.Equal((2, "31", 3), (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area));

@@ -1,3 +1,4 @@
+using Utils;
 using Data;
 using GameAI.Headless;
 using Wardholds.Game.Tests.Data;
@@ -46,7 +47,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
         {
             var (chapter, stage) = Position(stageKey);
             int size = chapter == 1 ? Math.Min(5, 2 + stage / 25) : 5;
-            int level = Math.Min(30, HighestEnemyLevel($"c{chapter}s{stage}") + 1);
+            int level = Math.Min(30, HighestEnemyLevel(new StageKey(chapter, stage).ToString()) + 1);
             var uids = Teams[chapter - 1].Take(size).ToArray();
             if (chapter == 2 && stage >= 40) uids[4] = "rp-velliant";
             return uids.Select(u => new TeamMember(u, level)).ToArray();
@@ -55,8 +56,8 @@ public sealed class BalanceTests(ITestOutputHelper output)
         /// <summary>Chapter and adventure stage the player has reached; a boss stage counts as the chapter's last.</summary>
         static (int Chapter, int Stage) Position(string stageKey)
         {
-            Assert.True(HeadlessBattle.TryParseStage(stageKey, out bool boss, out int chapter, out string id), stageKey);
-            return (chapter, boss ? 75 : int.Parse(id));
+            Assert.True(StageKey.TryParse(stageKey, out var key), stageKey);
+            return (key.Chapter, key.Boss ? StageKey.StagesPerChapter : key.Stage);
         }
 
         public static int HighestEnemyLevel(string stageKey) =>
@@ -104,7 +105,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
     [MemberData(nameof(Chapters))]
     public void The_reference_team_wins_the_sampled_stages_of_each_chapter_without_a_stalemate(int chapter)
     {
-        string[] stages = [$"c{chapter}s1", $"c{chapter}s25", $"c{chapter}s50", $"c{chapter}s75", $"b{chapter}s1", $"b{chapter}s5"];
+        string[] stages = [.. new[] { 1, 25, 50, 75 }.Select(s => new StageKey(chapter, s).ToString()), new StageKey(chapter, 1, true).ToString(), new StageKey(chapter, 5, true).ToString()];
         var failed = new List<string>();
         foreach (var stage in stages)
             foreach (var seed in Seeds)

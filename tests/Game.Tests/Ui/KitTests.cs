@@ -33,16 +33,13 @@ public sealed class KitTests : IDisposable
     public void APopupsDimTakesTheTapsMeantForWhatLiesBelowAndItsOwnButtonsStillWork()
     {
         var below = Canvas.Create("Below", 10);
-        var under = UiButton.Create(below.Node, "under", UiButtonColor.Green, UiSizes.Button, UiBox.Centre, Vector2.Zero, "Under");
+        // In a corner, well clear of the popup's window: only the dim lies over it.
+        var under = UiButton.Create(below.Node, "under", UiButtonColor.Green, UiSizes.ButtonSmall, UiBox.TopLeft, new Vector2(10, 10), "Under");
         int underClicks = 0, okClicks = 0, closeClicks = 0;
         using var a = under.OnClick.Subscribe(_ => underClicks++);
         host.RunFrame();
         Assert.True(host.Click("Below/under"));
 
-        var frame = UiPopupFrame.Template("Popup_Probe", UiSizes.Popup, "Title");
-        var popup = Node.Instantiate(frame.Root);
-        var ok = popup.Find("Canvas/popup_bg/Btn/btn_done")?.GetComponent<Button>();
-        Assert.Null(ok);
         var done = UiPopupFrame.Template("Popup_Probe2", UiSizes.PopupSmall, "Title");
         done.AddButton("btn_done", UiButtonColor.Green, "OK");
         done.AddButton("btn_cancel", UiButtonColor.Red, "Cancel");
@@ -51,12 +48,9 @@ public sealed class KitTests : IDisposable
         using var c = copy.Find("Canvas/popup_bg/btn_close")!.GetComponent<Button>()!.OnClick.Subscribe(_ => closeClicks++);
         host.RunFrame();
 
-        // The button under the popup lies right under the window and the dim: neither lets the tap through.
-        host.PointerDown(HeadlessHost.CenterOf(under.Node));
-        host.PointerUp(HeadlessHost.CenterOf(under.Node));
-        host.PointerDown(new Vector2(20, 20));
-        host.PointerUp(new Vector2(20, 20));
+        Assert.False(host.Click("Below/under"));
         Assert.Equal(1, underClicks);
+        Assert.Equal(UiSizes.Screen, copy.Find("Canvas/dim")!.RectTransform!.Size);
 
         Assert.True(host.Click("Popup_Probe2(Clone)/Canvas/popup_bg/Btn/btn_done"));
         Assert.True(host.Click("Popup_Probe2(Clone)/Canvas/popup_bg/btn_close"));

@@ -35,9 +35,9 @@ public sealed class CriteriaService
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    static string StageKey(string id) => $"c{Text(BlackBoard.Chapter)}s{id}";
+    static string StageKey(string id) => Utils.StageKey.Format(BlackBoard.Chapter, id);
 
-    static string BossKey(string id) => $"b{Text(BlackBoard.Chapter)}s{id}";
+    static string BossKey(string id) => Utils.StageKey.Format(BlackBoard.Chapter, id, boss: true);
 
     // ---------------------------------------------------------------- stage rows
 

@@ -52,30 +52,41 @@ namespace Manager.SceneManagement.PooledView
                 Log.Error("hero info opened for " + descriptor.GetType().Name);
                 return;
             }
-            var hero = info.GetHero();
-            HeroViewer?.SetUnit(hero, false);
-            skeletonViewer?.SetUnit(hero, false);
-            SetUi(hero);
+            ShowHero(info.GetHero());
 
             onClick = info.GetOnClick();
             closeBtn?.OnClick.Subscribe(info, static (_, d) => d.Close()).AddTo(_disposable);
 
             bool action = onClick != null;
-            float height = action ? HeightWithAction : Height;
-            if (bgRect != null)
-            {
-                if (bgShadow != null) bgShadow.SizeDelta = new(bgShadow.SizeDelta.X, bgShadow.SizeDelta.Y - bgRect.SizeDelta.Y + height);
-                bgRect.SizeDelta = new(bgRect.SizeDelta.X, height);
-            }
             bool leave = info.GetTeamInOut() == Manager.SceneManagement.HeroInfo.TeamInOut.TeamOut;
-            teamInBtn?.Node.SetActive(action && !leave);
-            teamOutBtn?.Node.SetActive(action && leave);
+            ShowTeamButton(action ? info.GetTeamInOut() : null);
             if (!action) return;
             (leave ? teamOutBtn : teamInBtn)?.OnClick.Subscribe((view: this, info), static (_, s) =>
             {
                 s.view.onClick?.Invoke();
                 s.info.Close();
             }).AddTo(_disposable);
+        }
+
+        /// <summary>The join or the leave button under a taller window, or neither under the short one.</summary>
+        public void ShowTeamButton(Manager.SceneManagement.HeroInfo.TeamInOut? mode)
+        {
+            float height = mode != null ? HeightWithAction : Height;
+            if (bgRect != null)
+            {
+                if (bgShadow != null) bgShadow.SizeDelta = new(bgShadow.SizeDelta.X, bgShadow.SizeDelta.Y - bgRect.SizeDelta.Y + height);
+                bgRect.SizeDelta = new(bgRect.SizeDelta.X, height);
+            }
+            teamInBtn?.Node.SetActive(mode == Manager.SceneManagement.HeroInfo.TeamInOut.TeamIn);
+            teamOutBtn?.Node.SetActive(mode == Manager.SceneManagement.HeroInfo.TeamInOut.TeamOut);
+        }
+
+        /// <summary>The card, the animated figure and the texts of <paramref name="hero"/>.</summary>
+        public void ShowHero(MVVM.Model.Hero? hero)
+        {
+            HeroViewer?.SetUnit(hero, false);
+            skeletonViewer?.SetUnit(hero, false);
+            SetUi(hero);
         }
 
         /// <summary>The stat texts of <paramref name="hero"/> with the treasure bonuses; a blank hero shows none.</summary>

@@ -61,7 +61,12 @@ public sealed class UiPopupFrame
     public static UiPopupFrame Template(string rootName, Vector2 windowSize, string? title, int sortingOrder = 100, bool close = true, bool buttonRow = true)
     {
         var root = Node.CreateDetached(rootName);
-        root.AddComponent<RectTransform>();
+        // The root fills the screen, so the dim under it does too.
+        var rt = root.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = Vector2.Zero;
         var canvas = Canvas.Create(CanvasName, sortingOrder, root);
         var frame = Build(canvas.Node, windowSize, title, close, buttonRow: buttonRow);
         return new UiPopupFrame(root, frame.Dim, frame.Window, frame.Content, frame.Buttons, frame.Title, frame.CloseButton);

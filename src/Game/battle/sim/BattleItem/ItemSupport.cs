@@ -31,7 +31,7 @@ internal static class ItemAnalytics
     public static void Send(AnalyticsService? analytics, string name) =>
         analytics?.SendLog(EventName.UseItem, new List<AnalyticsLog>
         {
-            new() { parameterName = "Stage", parameterValue = string.Format(CultureInfo.InvariantCulture, "c{0}s{1}", BlackBoard.Chapter, BlackBoard.StageId) },
+            new() { parameterName = "Stage", parameterValue = Utils.StageKey.Current() },
             new() { parameterName = "Name", parameterValue = name },
         });
 }

@@ -47,7 +47,7 @@ public sealed class HeadlessBattle : IDisposable
     /// </summary>
     public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null, Action<UserService>? profile = null)
     {
-        if (!TryParseStage(stageKey, out bool boss, out int chapter, out string stageId))
+        if (!Utils.StageKey.TryParse(stageKey, out var key) || key.Chapter < 1 || key.Stage < 1)
             throw new ArgumentException($"\"{stageKey}\" is not a stage key (c<chapter>s<stage> or b<chapter>s<stage>)", nameof(stageKey));
         bool ownsDir = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "wardholds-battle-" + Guid.NewGuid().ToString("N"));
@@ -59,26 +59,13 @@ public sealed class HeadlessBattle : IDisposable
         host.RunFrames(1);
         // A stream callback that throws is logged like any other failure, so runs and tests can see it.
         R3.ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Error("a battle stream failed", ex));
-        var battle = new HeadlessBattle(host, boot, dataDir, ownsDir, boss);
+        var battle = new HeadlessBattle(host, boot, dataDir, ownsDir, key.Boss);
         // The battle's gauge and formulas read the profile when the scene is made.
         profile?.Invoke(battle.Users);
-        BlackBoard.Chapter = chapter;
-        BlackBoard.StageId = stageId;
+        BlackBoard.Chapter = key.Chapter;
+        BlackBoard.StageId = key.StageId;
         battle.Load();
         return battle;
-    }
-
-    public static bool TryParseStage(string key, out bool boss, out int chapter, out string stageId)
-    {
-        boss = false;
-        chapter = 0;
-        stageId = "";
-        if (key.Length < 4 || (key[0] != 'c' && key[0] != 'b')) return false;
-        int s = key.IndexOf('s', 1);
-        if (s < 0 || !int.TryParse(key.AsSpan(1, s - 1), out chapter) || !int.TryParse(key.AsSpan(s + 1), out int stage)) return false;
-        boss = key[0] == 'b';
-        stageId = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return chapter >= 1 && stage >= 1;
     }
 
     void Load()

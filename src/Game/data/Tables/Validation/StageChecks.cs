@@ -4,14 +4,14 @@ namespace Data.Validation;
 
 internal sealed partial class DesignDataCheck
 {
-    const int Chapters = 5, StagesPerChapter = 75, BossStagesPerChapter = 5;
+    const int Chapters = Utils.StageKey.Chapters, StagesPerChapter = Utils.StageKey.StagesPerChapter, BossStagesPerChapter = Utils.StageKey.BossStagesPerChapter;
 
     void CheckStages()
     {
         RequireUniqueKeys(t.StageTable, "uid", r => S(r.Uid));
         RequireUniqueKeys(t.BossStageTable, "uid", r => S(r.Uid));
-        RequireEveryStage(t.StageTable, r => S(r.Uid), "c", StagesPerChapter);
-        RequireEveryStage(t.BossStageTable, r => S(r.Uid), "b", BossStagesPerChapter);
+        RequireEveryStage(t.StageTable, r => S(r.Uid), false, StagesPerChapter);
+        RequireEveryStage(t.BossStageTable, r => S(r.Uid), true, BossStagesPerChapter);
 
         var boxes = new HashSet<string>(Rows(t.SpecialBoxRewardTable).Select(x => S(x.Row.Uid)), StringComparer.Ordinal);
         foreach (var (i, row) in Rows(t.StageTable))
@@ -72,8 +72,8 @@ internal sealed partial class DesignDataCheck
     {
         RequireUniqueKeys(t.StageEnemyTable, "uid", r => S(r.Uid));
         RequireUniqueKeys(t.BossStageEnemyTable, "uid", r => S(r.Uid));
-        RequireEveryStage(t.StageEnemyTable, r => S(r.Uid), "c", StagesPerChapter);
-        RequireEveryStage(t.BossStageEnemyTable, r => S(r.Uid), "b", BossStagesPerChapter);
+        RequireEveryStage(t.StageEnemyTable, r => S(r.Uid), false, StagesPerChapter);
+        RequireEveryStage(t.BossStageEnemyTable, r => S(r.Uid), true, BossStagesPerChapter);
 
         foreach (var (i, row) in Rows(t.StageEnemyTable))
         {
@@ -121,7 +121,7 @@ internal sealed partial class DesignDataCheck
     }
 
     /// <summary>Every key "c{chapter}s{stage}" (or "b...") of the five chapters has a row.</summary>
-    void RequireEveryStage<TRow>(DesignTable<TRow> table, Func<TRow, string> key, string prefix, int perChapter) where TRow : class
+    void RequireEveryStage<TRow>(DesignTable<TRow> table, Func<TRow, string> key, bool boss, int perChapter) where TRow : class
     {
         var present = new HashSet<string>(Rows(table).Select(x => key(x.Row)), StringComparer.Ordinal);
         var missing = new List<string>();
@@ -129,7 +129,7 @@ internal sealed partial class DesignDataCheck
         {
             for (int s = 1; s <= perChapter; s++)
             {
-                var k = $"{prefix}{c}s{s}";
+                var k = new Utils.StageKey(c, s, boss).ToString();
                 if (!present.Contains(k)) missing.Add(k);
             }
         }

@@ -1,0 +1,80 @@
+using Content.Battle;
+using Data;
+using MVVM.Scene.Battle.AdventureBattle;
+using Utils;
+using Wardholds.Engine;
+using Wardholds.Engine.DI;
+using Wardholds.Engine.Resources;
+
+namespace Wardholds;
+
+/// <summary>
+/// Every scene and template of the game, in one list the boot walks. A new screen is its folder plus
+/// one entry here; an entry's preview is what the developer option --open NAME shows.
+/// </summary>
+public static class ScreenCatalog
+{
+    /// <summary>Registered in this order; each registers its own resource paths.</summary>
+    public static readonly IReadOnlyList<TemplateEntry> Templates =
+    [
+        TemplateEntry.Of("BattleTemplates", BattleTemplates.Register),
+        TemplateEntry.Of("ResultBanner", ResultBannerTemplate.Register) with { Preview = ScreenPreviews.ResultBanner },
+        TemplateEntry.Of("StartBanner", StartBannerTemplate.Register) with { Preview = ScreenPreviews.StartBanner },
+        new TemplateEntry("Maps", Content.Maps.MapTemplates.Register),
+        TemplateEntry.Of("Sounds", Content.Sound.SoundBank.Register),
+        new TemplateEntry("Rigs", Content.Rigs.RigCatalog.Register),
+        new TemplateEntry("Sprites", (registry, tables) => Content.Sprites.SpriteCatalog.Register(registry, tables)),
+        TemplateEntry.Of("UnitSlot", UnitSlotTemplate.Register),
+        TemplateEntry.Of("PopupFrame", _ => { }) with { Preview = ScreenPreviews.PopupFrame },
+        TemplateEntry.Of("TeamUnitSlot", Utils.Viewer.UnitViewer.TeamUnitSlotTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroCards },
+        TemplateEntry.Of("HeroSkeletonViewer", Utils.Viewer.UnitViewer.HeroSkeletonViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroSkeleton },
+        TemplateEntry.Of("HeroStatViewer", Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroStats },
+        TemplateEntry.Of("BurfGroup", UI.Synergy.BurfGroupTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.Synergies },
+        TemplateEntry.Of("HeroInfo", Manager.SceneManagement.PooledView.HeroInfoTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroInfo },
+    ];
+
+    /// <summary>The engine's scenes; the first one the boot asks for is "Ci".</summary>
+    public static readonly IReadOnlyList<SceneEntry> Scenes =
+    [
+        SceneEntry.Placeholder(nameof(Enums.Scene.Ci)),
+        SceneEntry.Placeholder(nameof(Enums.Scene.Splash)).With<SplashInstaller>(),
+        SceneEntry.Placeholder(nameof(Enums.Scene.Lobby)),
+        new SceneEntry(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build) { Preview = ScreenPreviews.Battle }.With<AdventureBattleInstaller>(),
+        SceneEntry.Placeholder(nameof(Enums.Scene.Boss)),
+    ];
+
+    public static void RegisterTemplates(ResourceRegistry registry, DesignTables tables)
+    {
+        foreach (var t in Templates) t.Register(registry, tables);
+    }
+
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
+        foreach (var s in Scenes) runtime.Scenes.Register(s.Name, s.Build);
+    }
+
+    public static void InstallScenes(ProjectContext project)
+    {
+        foreach (var s in Scenes) s.Install?.Invoke(project, s.Name);
+    }
+
+    /// <summary>Every name --open takes: the scenes', then the templates' that have a preview.</summary>
+    public static IEnumerable<string> OpenableNames =>
+        Scenes.Select(s => s.Name).Concat(Templates.Where(t => t.Preview != null).Select(t => t.Name));
+
+    /// <summary>Opens the scene or template preview of that name (case ignored); false when there is none.</summary>
+    public static bool TryOpen(GameBoot game, string name)
+    {
+        if (Scenes.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) is { } scene)
+        {
+            scene.Open(game);
+            return true;
+        }
+        if (Templates.FirstOrDefault(t => t.Preview != null && string.Equals(t.Name, name, StringComparison.OrdinalIgnoreCase)) is { Preview: { } preview })
+        {
+            preview(game);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,73 @@
+using GameAI.ECS;
+using Utils;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Hosting;
+
+namespace Wardholds.Game.Tests.App;
+
+/// <summary>The one list of scenes and templates the boot walks, and what --open shows of each.</summary>
+public class ScreenCatalogTests
+{
+    [Fact]
+    public void EveryNamedSceneHasOneEntryAndEveryEntryIsRegisteredAtBoot()
+    {
+        var names = ScreenCatalog.Scenes.Select(s => s.Name).ToArray();
+        Assert.Equal(names.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Empty(Enum.GetNames<Enums.Scene>().Except(names));
+        Assert.Equal(ScreenCatalog.Templates.Count, ScreenCatalog.Templates.Select(t => t.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+
+        var dir = Path.Combine(Path.GetTempPath(), "wardholds-catalog-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost();
+        using (GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2)))
+            Assert.All(names, n => Assert.True(host.Runtime.Scenes.IsRegistered(n), n));
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    public static TheoryData<string> Openable => new(ScreenCatalog.OpenableNames);
+
+    [Theory]
+    [MemberData(nameof(Openable))]
+    public void OpenShowsTheScreenOrPopupInPlaceOfTheIntroWithoutAnError(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wardholds-open-" + Guid.NewGuid().ToString("N"));
+        var kept = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area);
+        Log.Clear();
+        using var host = new HeadlessHost();
+        try
+        {
+            using var boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2));
+            var options = LaunchOptions.Parse(["--open", name.ToLowerInvariant()], out var error);
+            Assert.Null(error);
+            Assert.Equal(name, options!.Open);
+            options.OpenFirstScreen(boot);
+            host.RunFrames(3);
+
+            Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
+            var scene = ScreenCatalog.Scenes.FirstOrDefault(s => s.Name == name);
+            if (scene != null) Assert.Equal(name, host.ActiveScene);
+            else
+            {
+                // A popup or banner stands over the backdrop's own card.
+                Assert.Equal(ScreenPreviews.Backdrop, host.ActiveScene);
+                Assert.True(host.Runtime.Scenes.Active.Roots.Count > 1, "nothing was opened over the backdrop");
+            }
+            Assert.True(host.Render().Items.Length > 4);
+        }
+        finally
+        {
+            (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area) = kept;
+            Context.ApplicationContext.Instance = null;
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--open", "Nowhere" }, "--open needs one of: Ci, Splash, Lobby, Battle, Boss")]
+    [InlineData(new[] { "--open" }, "--open needs one of")]
+    [InlineData(new[] { "--open", "Lobby", "--stage", "c1s1" }, "give one")]
+    public void OpenTakesOnlyTheCataloguesNames(string[] args, string reason)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+}
