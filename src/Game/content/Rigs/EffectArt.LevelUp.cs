@@ -16,9 +16,9 @@ public static partial class EffectArt
         const float Mid = 72;
 
         var glow = fx.Bone("glow", y: Mid);
-        var light = Fx.Glow(fx.Circle(glow, 0, 0, 46, A(Hot, 0.8f)));
+        var light = Fx.Glow(fx.Circle(glow, 0, 0, 40, A(Hot, 0.5f)));
         fx.Scale(glow, K(0, 0f), K(L * 0.2f, 1.3f, Ease.OutQuad), K(L, 1.6f));
-        fx.Fade(light, K(0, 1f), K(L * 0.3f, 0.8f), K(L * 0.8f, 0f, Ease.InQuad));
+        fx.Fade(light, K(0, 1f), K(L * 0.25f, 0.6f), K(L * 0.6f, 0f, Ease.InQuad));
 
         var ring = fx.Bone("ring", y: Mid);
         var rim = fx.Ring(ring, 0, 0, 110, 110, Yellow, 6);

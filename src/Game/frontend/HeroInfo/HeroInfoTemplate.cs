@@ -45,13 +45,15 @@ namespace Manager.SceneManagement.PooledView
 
             // The stage: the hero animates on a soft backdrop inside the card's rarity frame.
             var slot = UiBox.At(window, SlotName, 26, 44, SlotSize.X, SlotSize.Y);
-            HeroCard.Build(slot, viewer, portrait: false, arrow: false);
+            HeroCard.Build(slot, viewer, portrait: false, arrow: false, marks: 1.25f);
             var stage = UiBox.Stretched(slot, "Stage", 7, 7, 7, 7);
             UiPanel.Fill(stage, Color.Hex("#bfe6ff"), Color.Hex("#eaf6ff"), radius: UiSizes.RadiusRow - 4);
             UiPanel.Fill(UiBox.Box(stage, "Ground", UiBox.BottomCentre, new Vector2(SlotSize.X - 40, 34), new Vector2(0, -30)),
                 Color.Hex("#7fc36a"), Color.Hex("#4f9a45"), radius: 17);
             stage.SetSiblingIndex(1);
-            var figure = UiBox.Stretched(stage, "Skeleton", 14, 24, 14, 40);
+            // A long spear or bow stays inside the stage.
+            stage.AddComponent<RectMask>();
+            var figure = UiBox.Stretched(stage, "Skeleton", 22, 30, 22, 46);
             var skeleton = figure.AddComponent<SkeletonGraphic>();
             skeleton.RaycastTarget = false;
             var animated = slot.AddComponent<HeroSkeletonViewer>();

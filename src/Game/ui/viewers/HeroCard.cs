@@ -29,15 +29,19 @@ namespace Utils.Viewer.UnitViewer
         /// <paramref name="viewer"/>. With <paramref name="portrait"/> off the card keeps its frame and marks
         /// but leaves the middle free for something else (the hero info popup's animated hero).
         /// </summary>
-        public static void Build(Node card, HeroViewer viewer, bool portrait = true, bool arrow = true)
+        /// <param name="marks">Size of the badges, pill and marks against a list cell's; by default they grow with the card.</param>
+        public static void Build(Node card, HeroViewer viewer, bool portrait = true, bool arrow = true, float? marks = null)
         {
             var size = card.RectTransform!.Size;
-            float k = MathF.Min(size.X / Size.X, size.Y / Size.Y);
+            float k = marks ?? MathF.Min(size.X / Size.X, size.Y / Size.Y);
 
             // The empty socket: what a team slot shows with nobody in it.
             var socket = UiBox.Stretched(card, SocketName, 4, 4, 4, 4);
             UiPanel.Fill(socket, UiPalette.WellTop, UiPalette.WellBottom, UiPalette.Outline, UiSizes.Outline, UiSizes.RadiusRow);
             UiPanel.Fill(UiBox.Stretched(socket, "inner", 8, 8, 8, 8), Color.Clear, null, Color.White.WithAlpha(0.18f), 2f, UiSizes.RadiusSmall);
+            // A faint plus: a hero can go here.
+            UiPanel.Fill(UiBox.Box(socket, "plusH", UiBox.Centre, new Vector2(34 * k, 8 * k)), Color.White.WithAlpha(0.2f), radius: 4 * k);
+            UiPanel.Fill(UiBox.Box(socket, "plusV", UiBox.Centre, new Vector2(8 * k, 34 * k)), Color.White.WithAlpha(0.2f), radius: 4 * k);
 
             var thumb = UiBox.Stretched(card, ThumbName);
             if (portrait)
@@ -68,7 +72,8 @@ namespace Utils.Viewer.UnitViewer
             UiPanel.Fill(lv, UiPalette.PlateTop, UiPalette.PlateBottom, UiPalette.Outline, UiSizes.OutlineThin, 14 * k);
             viewer.level = UiLabel.Label(UiBox.Stretched(lv, "Text", 4, 1, 4, 2), "Lv.1", 19 * k, Color.White, UiSizes.OutlineThin);
 
-            viewer.txtReinforce = UiLabel.Label(UiBox.Box(card, "Reinforce", UiBox.TopRight, new Vector2(52 * k, 28 * k), new Vector2(-6 * k, 8 * k)),
+            // Under the corner where the new-hero dot sits.
+            viewer.txtReinforce = UiLabel.Label(UiBox.Box(card, "Reinforce", UiBox.TopRight, new Vector2(52 * k, 28 * k), new Vector2(-7 * k, 20 * k)),
                 "", 22 * k, UiPalette.TextGold, UiSizes.OutlineThick, align: TextAlign.Right);
 
             // The tick and the new-hero dot belong to the hero: they go with the portrait when a slot empties.

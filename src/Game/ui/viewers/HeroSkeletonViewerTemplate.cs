@@ -32,7 +32,8 @@ namespace Utils.Viewer.UnitViewer
             var stage = UiBox.Stretched(card, "Stage", 10, 34, 10, 54);
             UiPanel.Fill(stage, Color.Hex("#bfe6ff"), Color.Hex("#eaf6ff"), UiPalette.Outline, UiSizes.OutlineThin, UiSizes.RadiusRow);
             UiPanel.Fill(UiBox.Box(stage, "Ground", UiBox.BottomCentre, new Vector2(Size.X - 60, 30), new Vector2(0, -14)), Color.Hex("#7fc36a"), Color.Hex("#4f9a45"), radius: 15);
-            var unit = UiBox.Stretched(stage, "Unit", 16, 14, 16, 18);
+            stage.AddComponent<Wardholds.Engine.UI.RectMask>();
+            var unit = UiBox.Stretched(stage, "Unit", 24, 18, 24, 20);
             viewer.skeletonGraphic = unit.AddComponent<SkeletonGraphic>();
             viewer.skeletonGraphic.RaycastTarget = false;
             var lvUp = UiEffect.At(card, "LvUp", 0, 10, Size.X, Size.Y - 60, Utils.Cache.VResources.Load<SkeletonData>(RigCatalog.LevelUpPath)!);

@@ -19,11 +19,18 @@ namespace Utils.Viewer.UnitViewer
         Node? gothumb;
         Node? goLvBG;
         TeamBuildView? scene;
-        readonly ReactiveProperty<Hero?> data = new(null);
+        ReactiveProperty<Hero?> data = new(null);
         HeroViewer? heroViewer;
         public bool isShowArrow;
 
         public HeroViewer? HeroViewer => heroViewer;
+
+        // Each copy holds its own hero: a field-by-field copy would share the template's.
+        protected override void OnCloned(Component original)
+        {
+            base.OnCloned(original);
+            data = new ReactiveProperty<Hero?>(null);
+        }
 
         protected override void OnEnable()
         {

@@ -40,6 +40,11 @@ namespace Utils.Viewer.UnitViewer
             return copy.GetComponent<T>()!;
         }
 
+        public static readonly Vector2 HeroCardsSize = new(1000, 220);
+        public static readonly Vector2 HeroSkeletonSize = new(520, 350);
+        public static readonly Vector2 HeroStatsSize = new(1150, 410);
+        public static readonly Vector2 SynergiesSize = new(880, 600);
+
         /// <summary>The four rarities, enhanced, new, in the team, an empty team slot and one waiting for a swap.</summary>
         public static void HeroCards(Node cell)
         {
@@ -66,8 +71,8 @@ namespace Utils.Viewer.UnitViewer
         /// <summary>Two animated heroes, one of them just levelled up.</summary>
         public static void HeroSkeleton(Node cell)
         {
-            Copy<HeroSkeletonViewer>(cell, HeroSkeletonViewerTemplate.Path, 16, 16).SetUnit(Hero("mm-solvane", 8, isNew: true), false);
-            var up = Copy<HeroSkeletonViewer>(cell, HeroSkeletonViewerTemplate.Path, 16 + HeroSkeletonViewerTemplate.Size.X + 24, 16);
+            Copy<HeroSkeletonViewer>(cell, HeroSkeletonViewerTemplate.Path, 16, 36).SetUnit(Hero("mm-solvane", 8, isNew: true), false);
+            var up = Copy<HeroSkeletonViewer>(cell, HeroSkeletonViewerTemplate.Path, 16 + HeroSkeletonViewerTemplate.Size.X + 24, 36);
             up.SetUnit(Hero("ms-korrum", 4), false);
             up.SetUnit(Hero("ms-korrum", 5), false);
         }
@@ -75,18 +80,21 @@ namespace Utils.Viewer.UnitViewer
         /// <summary>A hero's stat card, and one of a blank hero.</summary>
         public static void HeroStats(Node cell)
         {
-            Copy<HeroStatViewer>(cell, HeroStatViewerTemplate.Path, 16, 36).SetUnit(Hero("rp-lumenor", 6), false);
-            var blank = Copy<HeroStatViewer>(cell, HeroStatViewerTemplate.Path, 16 + HeroStatViewerTemplate.Size.X + 24, 36);
+            Copy<HeroStatViewer>(cell, HeroStatViewerTemplate.Path, 16, 40).SetUnit(Hero("rp-lumenor", 6), false);
+            var blank = Copy<HeroStatViewer>(cell, HeroStatViewerTemplate.Path, 16 + HeroStatViewerTemplate.Size.X + 24, 40);
             blank.SetUnit(new Hero(), false);
         }
 
-        /// <summary>The team compositions the synergy sheet shows, one row each.</summary>
-        public static readonly string[][] Teams =
+        /// <summary>The team compositions the synergy sheet shows, one row each, with what each shows.</summary>
+        public static readonly (string English, string Korean, string[] Team)[] Teams =
         [
-            ["ms-ska", "ms-grumbolt", "mm-boraxa", "ms-fenrask", "rs-mistrel", "rm-wispel", "rs-cindergeist", "ms-sable"],
-            ["ms-ska", "ms-grumbolt", "mm-boraxa", "mm-ulvgard", "mm-solvane", "ms-gloomling"],
-            ["rs-pipwick", "rs-harrowin", "rp-velliant", "rs-gearhawk", "rm-calibrax", "rp-nocthrae", "rs-mossbow", "mm-tollek", "ms-rattlejaw", "ms-korrum"],
-            ["ms-ska"],
+            ("Eight heroes: five synergies reached", "영웅 여덟: 시너지 다섯",
+                ["ms-ska", "ms-grumbolt", "mm-boraxa", "ms-fenrask", "rs-mistrel", "rm-wispel", "rs-cindergeist", "ms-sable"]),
+            ("Six Swordmen: the top tier, a full bar", "검사 여섯: 최고 단계, 가득 찬 막대",
+                ["ms-ska", "ms-grumbolt", "mm-boraxa", "mm-ulvgard", "mm-solvane", "ms-gloomling"]),
+            ("Ten heroes: past the top threshold, and many at once", "영웅 열: 최고 기준 초과, 여러 시너지",
+                ["rs-pipwick", "rs-harrowin", "rp-velliant", "rs-gearhawk", "rm-calibrax", "rp-nocthrae", "rs-mossbow", "mm-tollek", "ms-rattlejaw", "ms-korrum"]),
+            ("One hero: no threshold reached, nothing shown", "영웅 하나: 기준 미달, 표시 없음", ["ms-ska"]),
         ];
 
         /// <summary>The synergy row for each of <see cref="Teams"/>, as a battle start shows it.</summary>
@@ -94,14 +102,15 @@ namespace Utils.Viewer.UnitViewer
         {
             var team = Users.GetLTeam();
             var kept = team.ToList();
-            float y = 16;
-            foreach (var uids in Teams)
+            float y = 8;
+            foreach (var (english, korean, uids) in Teams)
             {
+                UiLabel.Paragraph(UiBox.At(cell, "caption", 16, y, SynergiesSize.X - 32, 30), UiSamples.Say(english, korean), UiSizes.FontBody, UiPalette.TextPale).Bold = true;
                 team.Clear();
                 foreach (var uid in uids) team.Add(Hero(uid, 1));
                 Users.CheckBurf();
-                Copy<BurfGroup>(cell, BurfGroupTemplate.Path, 16, y).DataUpdate(new PopupData());
-                y += BurfGroupTemplate.SlotSize.Y + 16;
+                Copy<BurfGroup>(cell, BurfGroupTemplate.Path, 16, y + 34).DataUpdate(new PopupData());
+                y += BurfGroupTemplate.SlotSize.Y + 48;
             }
             team.Clear();
             team.AddRange(kept);

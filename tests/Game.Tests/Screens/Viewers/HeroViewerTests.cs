@@ -93,10 +93,15 @@ public sealed class HeroViewerTests : IDisposable
         cell.SetArrow(true);
         Assert.True(cell.HeroViewer!.objArrow!.ActiveSelf);
 
+        // Copies of one template hold heroes of their own.
+        var other = f.Make<TeamUnitSlot>(TeamUnitSlotTemplate.Path);
+        other.SetData(f.Hero("ms-ska"));
         cell.SetEmptyData();
         f.Host.RunFrame();
         Assert.Null(cell.GetHero());
         Assert.False(thumb.ActiveSelf || level.ActiveSelf || cell.HeroViewer.objArrow.ActiveSelf);
+        Assert.Equal("ms-ska", other.GetHero()!.unitData.Uid);
+        Assert.True(other.Node.Find(HeroCard.ThumbName)!.ActiveSelf);
 
         // Outside the team screen a list row has nobody to show, but the cell still takes the row's name.
         cell.ScrollCellIndex(7);
