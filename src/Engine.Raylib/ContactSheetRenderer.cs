@@ -57,9 +57,13 @@ public static class ContactSheetRenderer
         {
             Rlgl.DisableBackfaceCulling();
             using var textures = new TextureCache();
-            using var fonts = new FontLibrary(FontLocator.Find(), new CodepointSet());
-            var renderer = new DrawListRenderer(textures, fonts);
+            // A sheet is one frame: every glyph it shows must be in the font before it draws (Hangul included).
+            var codepoints = new CodepointSet();
             var items = job.Draw.Items.ToArray();
+            foreach (var item in items)
+                if (item.Kind == DrawKind.Text && item.Text != null) codepoints.AddText(item.Text);
+            using var fonts = new FontLibrary(FontLocator.Find(), codepoints);
+            var renderer = new DrawListRenderer(textures, fonts);
             var background = job.Draw.Background;
             var ink = Offscreen(job.Width, job.Height, job.PngPath, job.Arts, textures, fonts, job.IsFrame
                 ? () => renderer.Render(items, background, Letterbox.For(job.Width, job.Height), ContactSheet.SheetBackground)

@@ -48,46 +48,74 @@ public sealed class Text : Graphic
         return (laid, size);
     }
 
-    /// <summary>Breaks at spaces (or anywhere in scripts without spaces) so each line fits the width.</summary>
+    /// <summary>
+    /// Breaks at spaces (Latin and Hangul alike), after any character of scripts written without
+    /// spaces, and inside a word only when the word alone is wider than the line; closing punctuation
+    /// stays with what it closes.
+    /// </summary>
     public static string WrapLines(string text, float size, float width, bool bold = false)
     {
         if (width <= 0 || string.IsNullOrEmpty(text)) return text;
         var sb = new StringBuilder();
+        var line = new StringBuilder();
         foreach (var para in text.Split('\n'))
         {
             if (sb.Length > 0) sb.Append('\n');
-            var line = new StringBuilder();
+            line.Clear();
             foreach (var word in SplitKeepingSpaces(para))
             {
-                var tryLine = line.ToString() + word;
-                if (line.Length > 0 && TextMetrics.Measure(tryLine.TrimEnd(), size, bold).X > width)
+                bool fits = TextMetrics.Measure(word.TrimEnd(), size, bold).X <= width;
+                foreach (var piece in fits ? [word] : Letters(word))
                 {
-                    sb.Append(line.ToString().TrimEnd()).Append('\n');
-                    line.Clear();
-                    line.Append(word.TrimStart());
+                    var tryLine = line.ToString() + piece;
+                    if (line.Length > 0 && TextMetrics.Measure(tryLine.TrimEnd(), size, bold).X > width)
+                    {
+                        sb.Append(line.ToString().TrimEnd()).Append('\n');
+                        line.Clear();
+                        line.Append(piece.TrimStart());
+                    }
+                    else line.Append(piece);
                 }
-                else line.Append(word);
             }
             sb.Append(line.ToString().TrimEnd());
         }
         return sb.ToString();
     }
 
+    // Scripts written without spaces between words: CJK ideographs, kana, full-width forms.
+    static bool Unspaced(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    static bool Closing(char c) => c is '.' or ',' or '!' or '?' or ';' or ':' or ')' or ']' or '}' or '%'
+        or '\u3001' or '\u3002' or '\u300D' or '\u300F' or '\u3011' or '\uFF01' or '\uFF09' or '\uFF0C' or '\uFF1F';
+
     static IEnumerable<string> SplitKeepingSpaces(string s)
     {
         int start = 0;
         for (int i = 0; i < s.Length; i++)
         {
-            bool cjk = s[i] >= 0x1100;
-            if (s[i] == ' ' || cjk)
-            {
-                int end = i + 1;
-                if (cjk && i + 1 < s.Length && s[i + 1] == ' ') continue;
-                yield return s[start..end];
-                start = end;
-            }
+            bool unspaced = Unspaced(s[i]);
+            if (s[i] != ' ' && !unspaced) continue;
+            // Closing marks and a following space stay on the same line as the character before them.
+            int end = i + 1;
+            while (end < s.Length && Closing(s[end])) end++;
+            while (end < s.Length && s[end] == ' ') end++;
+            yield return s[start..end];
+            start = end;
+            i = end - 1;
         }
         if (start < s.Length) yield return s[start..];
+    }
+
+    // A word too wide for any line: its characters one by one, closing marks kept with the one before.
+    static IEnumerable<string> Letters(string word)
+    {
+        int start = 0;
+        for (int i = 1; i <= word.Length; i++)
+        {
+            if (i < word.Length && (Closing(word[i]) || word[i] == ' ' || char.IsLowSurrogate(word[i]))) continue;
+            yield return word[start..i];
+            start = i;
+        }
     }
 
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)

@@ -12,6 +12,15 @@ public sealed class ContactSheetFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that runs where a window can open, like <see cref="ContactSheetFactAttribute"/>.</summary>
+public sealed class ContactSheetTheoryAttribute : TheoryAttribute
+{
+    public ContactSheetTheoryAttribute()
+    {
+        if (WindowRunner.Launcher() == null) Skip = "no display and no Xvfb (apt-get install xvfb)";
+    }
+}
+
 /// <summary>
 /// The sheets render in a child process that inherits DISPLAY from this one: CI gives one (xvfb-run);
 /// a plain `dotnet test` gets an Xvfb started once and stopped when the process ends.

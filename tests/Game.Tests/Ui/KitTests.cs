@@ -137,6 +137,6 @@ public sealed class KitTests : IDisposable
         var measured = TextMetrics.Measure(laid, size, label.Bold);
         Assert.True(measured.Y <= 90.5f, $"{measured.Y} tall at {size}");
         Assert.True(size >= UiSizes.FontMin);
-        if (text.Contains(' ')) Assert.True(measured.X <= 300.5f, $"{measured.X} wide at {size}");
+        Assert.True(measured.X <= 300.5f, $"{measured.X} wide at {size}");
     }
 }
