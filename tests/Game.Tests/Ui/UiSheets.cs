@@ -1,5 +1,6 @@
 using System.Numerics;
 using UI.Kit;
+using Utils.Viewer.UnitViewer;
 
 namespace Wardholds.Game.Tests.Ui;
 
@@ -20,7 +21,17 @@ public static class UiSheets
         UiSheetEntry.Screen("message frame", n => UiSamples.Message(n)),
     ]);
 
-    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit];
+    public static readonly UiSheetPage Viewers = new("viewers",
+    [
+        new("hero cards: rarities, enhanced, new, in team, empty slot, swap arrow", ViewerSamples.HeroCardsSize, ViewerSamples.HeroCards),
+        new("animated heroes, one levelling up", ViewerSamples.HeroSkeletonSize, ViewerSamples.HeroSkeleton),
+        new("stat cards: a hero and a blank hero", ViewerSamples.HeroStatsSize, ViewerSamples.HeroStats),
+        new("synergy rows for four teams", ViewerSamples.SynergiesSize, ViewerSamples.Synergies),
+        UiSheetEntry.Screen("hero info, leave team", ViewerSamples.HeroInfo),
+        UiSheetEntry.Screen("hero info, no team action", ViewerSamples.HeroInfoPlain),
+    ]);
+
+    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, Viewers];
 
     public static readonly string[] Languages = ["English", "Korean"];
 }
