@@ -56,6 +56,7 @@ namespace Manager.SceneManagement.PooledView
 
             onClick = info.GetOnClick();
             closeBtn?.OnClick.Subscribe(info, static (_, d) => d.Close()).AddTo(_disposable);
+            GetComponent<BackKeyHandler>()?.OnBack.Subscribe(info, static (_, d) => d.Close()).AddTo(_disposable);
 
             bool action = onClick != null;
             bool leave = info.GetTeamInOut() == Manager.SceneManagement.HeroInfo.TeamInOut.TeamOut;

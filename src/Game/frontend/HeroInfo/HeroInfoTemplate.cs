@@ -35,6 +35,8 @@ namespace Manager.SceneManagement.PooledView
             var root = frame.Root;
             root.RectTransform!.Stretch();
             var view = root.AddComponent<HeroInfo>();
+            // The back key closes the popup, not the screen under it.
+            root.AddComponent<BackKeyHandler>();
             var viewer = root.AddComponent<HeroViewer>();
             var window = frame.Window;
             window.Name = WindowName;

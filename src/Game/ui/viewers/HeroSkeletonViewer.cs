@@ -61,7 +61,8 @@ namespace Utils.Viewer.UnitViewer
 
             if (skeletonGraphic != null)
             {
-                skeletonGraphic.skeletonDataAsset = VResources.Load<SkeletonData>(RigCatalog.UnitPath(uid));
+                // A hero without a uid has no rig to load: the stage stays empty.
+                skeletonGraphic.skeletonDataAsset = uid.Length > 0 ? VResources.Load<SkeletonData>(RigCatalog.UnitPath(uid)) : null;
                 skeletonGraphic.Initialize(true);
                 if (skeletonGraphic.skeletonDataAsset?.FindAnimation(IdleAnimation) != null)
                     skeletonGraphic.AnimationState?.SetAnimation(0, IdleAnimation, true);

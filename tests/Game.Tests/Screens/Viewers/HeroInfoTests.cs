@@ -67,6 +67,15 @@ public sealed class HeroInfoTests : IDisposable
         s.Host.RunFrame();
         Assert.Null(Shown);
 
+        // The back key closes it too, and only it.
+        Info.Open(Hero());
+        s.Host.RunFrames(2);
+        var below = Stack.Stacked.Count - 1;
+        s.Host.PressKey(Wardholds.Engine.Input.Key.Escape);
+        s.Host.RunFrames(2);
+        Assert.Null(Shown);
+        Assert.Equal(below, Stack.Stacked.Count);
+
         Info.Open(Hero("mm-tollek"));
         s.Host.RunFrames(20);
 
