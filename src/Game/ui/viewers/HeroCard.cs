@@ -49,6 +49,8 @@ namespace Utils.Viewer.UnitViewer
                 var back = UiBox.Stretched(thumb, "Back", 4, 4, 4, 4);
                 UiPanel.Fill(back, UiPalette.PlateTop, UiPalette.PlateBottom, radius: UiSizes.RadiusRow);
                 viewer.thumb = UiPicture.Picture(UiBox.Stretched(thumb, "Portrait", 7 * k, 7 * k, 7 * k, 7 * k), null, Color.White);
+                // Off until a hero gives it a portrait.
+                viewer.thumb.Enabled = false;
             }
             var frame = UiPicture.Picture(UiBox.Stretched(thumb, "Frame"), SpriteCatalog.FramePath(RareGrade.Normal), preserveAspect: false);
             frame.Type = SpriteDrawMode.Sliced;

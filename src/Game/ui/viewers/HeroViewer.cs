@@ -43,7 +43,12 @@ namespace Utils.Viewer.UnitViewer
             var hero = Unit as Hero;
             var data = Unit.unitData ?? new Data.UnitTableData();
             var stat = Unit.unitsStat ?? new Data.UnitsStatTableData();
-            if (thumb != null) thumb.Sprite = string.IsNullOrEmpty(data.Uid) ? null : VResources.GetThumb(VResources.ThumbType.Hero, data.Uid);
+            if (thumb != null)
+            {
+                thumb.Sprite = string.IsNullOrEmpty(data.Uid) ? null : VResources.GetThumb(VResources.ThumbType.Hero, data.Uid);
+                // An image without a sprite would draw a white box.
+                thumb.Enabled = thumb.Sprite != null;
+            }
             if (level != null) level.Value = "Lv." + (hero?.Level ?? 1).ToString(GameCulture.Numbers);
             int enhanced = hero?.enhancedStat?.enhanceNum ?? 0;
             if (txtReinforce != null) txtReinforce.Value = enhanced > 0 ? "+" + enhanced.ToString(GameCulture.Numbers) : "";
