@@ -62,6 +62,9 @@ public abstract class Tweener : Component
     /// <summary>A Once play reached its end (To forward, From in reverse).</summary>
     public Observable<Unit> OnFinished => finished;
 
+    /// <summary>The same moment as <see cref="OnFinished"/>, wired on a template: copies call their own objects.</summary>
+    public NodeEvent? FinishedCallback;
+
     public void PlayForward() => Play(true);
 
     public void PlayReverse() => Play(false);
@@ -135,6 +138,7 @@ public abstract class Tweener : Component
         if (!done) return;
         playing = false;
         finished.OnNext(Unit.Default);
+        FinishedCallback?.Invoke();
     }
 
     void StepLoop(float step)

@@ -29,3 +29,6 @@ public interface IInitializePotentialDragHandler { void OnInitializePotentialDra
 
 /// <summary>Told that its press turned into a drag of something else: it will get no click, so it can let go of its pressed look.</summary>
 public interface IPointerCancelHandler { void OnPointerCancel(PointerEvent e); }
+
+/// <summary>A drag handler that takes only drags along its own axes and leaves the others to a drag handler above it.</summary>
+public interface IDragDirectionFilter { bool WantsDrag(Vector2 direction); }

@@ -13,7 +13,7 @@ namespace Wardholds.Engine.UI;
 /// the page on <see cref="OnSelectionChangeEndEvent"/>. The row starts on <see cref="StartingScreen"/>
 /// without any event. Runs on real time.
 /// </summary>
-public sealed class HorizontalScrollSnap : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HorizontalScrollSnap : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDragDirectionFilter
 {
     public RectTransform? Content;
 
@@ -160,6 +160,8 @@ public sealed class HorizontalScrollSnap : Component, IBeginDragHandler, IDragHa
         if (n == 0 || w <= 0) return 0;
         return Math.Clamp((int)MathF.Round(-X / w), 0, n - 1);
     }
+
+    bool IDragDirectionFilter.WantsDrag(Vector2 d) => MathF.Abs(d.X) >= MathF.Abs(d.Y);
 
     void IBeginDragHandler.OnBeginDrag(PointerEvent e)
     {

@@ -12,7 +12,7 @@ namespace Wardholds.Engine.UI;
 /// every <see cref="ILoopScrollCell"/> component on it gets <c>ScrollCellIndex(row)</c>. A frame's cost
 /// does not depend on how many rows the list has: the content is sized by arithmetic and only the cells
 /// in view exist. <see cref="CellsPerLine"/> above 1 makes a grid (rows of several cells across the flow).
-/// The list owns the content's anchors and size; the template may sit hidden under the content.
+/// The list owns the content's anchors and size; a template kept under the content is hidden.
 /// </summary>
 public class LoopScrollRect : ScrollRect
 {
@@ -182,6 +182,8 @@ public class LoopScrollRect : ScrollRect
     {
         Content ??= Node.Find("Content")?.RectTransform;
         if (Content == null) return false;
+        // The template may be kept under the content; it is never a row itself.
+        if (CellTemplate is { ActiveSelf: true } t && t.Parent == Content.Node) t.SetActive(false);
         int a = Axis;
         var min = Vector2.Zero;
         var max = Flow ? new Vector2(1, 0) : new Vector2(0, 1);

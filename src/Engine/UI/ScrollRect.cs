@@ -23,7 +23,7 @@ public enum ScrollMovementType
 /// Runs on real time, so lists scroll under a paused game. Needs a raycast graphic on its node to be
 /// grabbed between items.
 /// </summary>
-public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IDragDirectionFilter
 {
     public RectTransform? Content;
 
@@ -151,6 +151,10 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (IsActiveAndEnabled) OnPressed();
     }
+
+    // A list that scrolls one way leaves drags mostly the other way to what holds it (a row of pages).
+    bool IDragDirectionFilter.WantsDrag(Vector2 d) =>
+        Horizontal && Vertical || (Horizontal ? MathF.Abs(d.X) >= MathF.Abs(d.Y) : Vertical && MathF.Abs(d.Y) >= MathF.Abs(d.X));
 
     void IBeginDragHandler.OnBeginDrag(PointerEvent e)
     {

@@ -111,7 +111,7 @@ public sealed class UiEventSystem
             var ev = new PointerEvent { Position = p, PressPosition = pressPos, Delta = p - lastPos };
             if (dragging == null && (useDragThreshold ? Vector2.Distance(p, pressPos) > DragThreshold : p != pressPos))
             {
-                dragging = FindHandler<IDragHandler>(pressed);
+                dragging = FindDragTarget(pressed, p - pressPos);
                 if (dragging != null)
                 {
                     // A press on a button inside a list that starts to scroll is no longer the button's.
@@ -166,6 +166,27 @@ public sealed class UiEventSystem
                 if (c.IsActiveAndEnabled && c is IPointerClickHandler or IPointerDownHandler or IPointerUpHandler or IDragHandler) return cur;
         }
         return n;
+    }
+
+    // The nearest drag handler that wants a drag this way (a vertical list inside a row of pages lets a
+    // sideways drag turn the page); the nearest one of all when none does.
+    static Node? FindDragTarget(Node n, Vector2 direction)
+    {
+        Node? nearest = null;
+        for (var cur = n; cur != null; cur = cur.Parent)
+        {
+            bool has = false, wants = true;
+            foreach (var c in cur.Components)
+            {
+                if (c is not IDragHandler || !c.IsActiveAndEnabled) continue;
+                has = true;
+                if (c is IDragDirectionFilter f && !f.WantsDrag(direction)) wants = false;
+            }
+            if (!has) continue;
+            nearest ??= cur;
+            if (wants) return cur;
+        }
+        return nearest;
     }
 
     static Node? FindHandler<T>(Node n) where T : class

@@ -151,4 +151,27 @@ public class HorizontalScrollSnapTests
         Assert.Equal(new Vector2(400, 300), extra[1].RectTransform!.Size);
         Assert.Equal(1600f, content.RectTransform!.Width);
     }
+
+    [Fact]
+    public void A_list_inside_a_page_scrolls_with_up_and_down_drags_and_leaves_sideways_ones_to_the_pages()
+    {
+        using var f = new Fixture();
+        var list = Box(f.Pages[0], "List", new Vector2(50, 50), new Vector2(300, 200));
+        var content = Box(list, "Content", Vector2.Zero, new Vector2(300, 900), image: false);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Inertia = false;
+        f.Host.RunFrame();
+
+        var at = Center(list);
+        f.Host.Drag(at, at - new Vector2(0, 80), steps: 6);
+        f.Host.RunFrames(60);
+        Assert.Equal(-80f, content.RectTransform!.AnchoredPosition.Y, 2);
+        Assert.Equal(0, f.PageInView);
+
+        f.Host.Drag(at, at - new Vector2(150, 10), steps: 3);
+        f.Host.RunFrames(120);
+        Assert.Equal(1, f.PageInView);
+        Assert.Equal(-80f, content.RectTransform.AnchoredPosition.Y, 2);
+    }
 }

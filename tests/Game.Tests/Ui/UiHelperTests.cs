@@ -24,26 +24,31 @@ public class UiHelperTests
         return t;
     }
 
-    /// <summary>A reverse tweener over one tween and one ignore-reverse tween, wired to finish with its tween as templates do.</summary>
-    static (T rt, TweenScale main, TweenScale always, List<string> done) Reverser<T>(Node root) where T : ReverseTweener, new()
+    /// <summary>
+    /// A panel template with a reverse tweener over one tween and one ignore-reverse tween, its tween's
+    /// finished event wired to the tweener's Finish and the callbacks to a recorder, as templates do; and its copy.
+    /// </summary>
+    static (T rt, TweenScale main, TweenScale always, List<string> done) Reverser<T>() where T : ReverseTweener, new()
     {
-        var main = Scale(root, "main");
-        var always = Scale(root, "always");
-        var rt = root.AddComponent<T>();
+        var template = Node.CreateDetached("panel");
+        var rec = template.AddComponent<Recorder>();
+        var rt = template.AddComponent<T>();
+        var main = Scale(template, "main");
         rt.tweens = [main];
-        rt.ignoreReverseTweens = [always];
-        var done = new List<string>();
-        rt.finishCallback = new NodeEvent().AddListener(() => done.Add("forward"));
-        rt.reverseFinishCallback = new NodeEvent().AddListener(() => done.Add("backward"));
-        main.OnFinished.Subscribe(_ => rt.Finish());
-        return (rt, main, always, done);
+        rt.ignoreReverseTweens = [Scale(template, "always")];
+        rt.finishCallback = new NodeEvent().AddListener(rec, static r => r.Heard.Add("forward"));
+        rt.reverseFinishCallback = new NodeEvent().AddListener(rec, static r => r.Heard.Add("backward"));
+        main.FinishedCallback = new NodeEvent().AddListener(rt, static r => r.Finish());
+        var copy = Node.Instantiate(template);
+        return (copy.GetComponent<T>()!, copy.Find("main")!.GetComponent<TweenScale>()!, copy.Find("always")!.GetComponent<TweenScale>()!,
+            copy.GetComponent<Recorder>()!.Heard);
     }
 
     [Fact]
     public void A_reverse_tweener_plays_once_at_a_time_and_the_other_way_each_time()
     {
         using var host = new HeadlessHost();
-        var (rt, main, always, done) = Reverser<ReverseTweener>(new Node("panel"));
+        var (rt, main, always, done) = Reverser<ReverseTweener>();
         host.RunFrame();
 
         rt.Play();
@@ -69,7 +74,7 @@ public class UiHelperTests
     public void A_reset_tweener_rewinds_only_after_a_forward_play(int plays, bool rewinds)
     {
         using var host = new HeadlessHost();
-        var (rt, main, always, _) = Reverser<ResetTweener>(new Node("panel"));
+        var (rt, main, always, _) = Reverser<ResetTweener>();
         host.RunFrame();
         for (int i = 0; i < plays; i++)
         {

@@ -31,6 +31,7 @@ public static class ScreenCatalog
         TemplateEntry.Of("HeroStatViewer", Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroStats },
         TemplateEntry.Of("BurfGroup", UI.Synergy.BurfGroupTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.Synergies },
         TemplateEntry.Of("HeroInfo", Manager.SceneManagement.PooledView.HeroInfoTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroInfo },
+        .. PopupEntries.All,
     ];
 
     /// <summary>The engine's scenes; the first one the boot asks for is "Ci".</summary>

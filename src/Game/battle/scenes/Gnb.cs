@@ -23,11 +23,17 @@ namespace MVVM.Miscellaneous.GNB
         /// <summary>Everything the bar subscribes for its own life.</summary>
         protected CompositeDisposable Disposables = new();
 
-        protected override void Awake() { }
+        /// <summary>A bar registers with the screen stack when it is made.</summary>
+        protected override void Awake() => _sceneManager?.SetGnb(this);
 
         protected override void Start() => BindViewModel();
 
-        protected override void OnDestroy() => Disposables.Dispose();
+        /// <summary>Unregisters (only if it is the registered bar) and ends its subscriptions.</summary>
+        protected override void OnDestroy()
+        {
+            _sceneManager?.DisposeGnb(this);
+            Disposables.Dispose();
+        }
 
         protected override void OnCloned(Component original) => Disposables = new();
 
@@ -67,6 +73,7 @@ namespace MVVM.Miscellaneous.GNB
         Text? txtJewel;
         Text? txtGold;
 
+        /// <summary>The battle's bar is never driven by the screen stack: it does not register.</summary>
         protected override void Awake() { }
 
         protected override void Start()
@@ -78,25 +85,22 @@ namespace MVVM.Miscellaneous.GNB
 
         static Text? Counter(Button? button) => button?.Node.Find(CounterName)?.GetComponent<Text>();
 
-        /// <summary>
-        /// Redraws a counter only when the wallet record itself is replaced (a profile load), not when
-        /// its amount changes: a battle shows the wallet as it was when the battle began.
-        /// </summary>
+        /// <summary>Redraws a counter whenever the amount it shows changes: spent, earned or a whole new profile.</summary>
         public override void BindViewModel()
         {
-            Watch(userService.GetJewelry, () => userService.ShowItemAmount(txtJewel, "jewel"));
-            if (goldBtn != null) Watch(userService.GetGold, () => userService.ShowItemAmount(txtGold, "gold"));
+            Watch(() => userService.GetJewelry().amount, () => userService.ShowItemAmount(txtJewel, "jewel"));
+            if (goldBtn != null) Watch(() => userService.GetGold().amount, () => userService.ShowItemAmount(txtGold, "gold"));
         }
 
-        // Draws now, then on every rendered frame in which a different object is read.
-        void Watch(Func<object> read, Action draw)
+        // Draws now, then on every rendered frame in which a different amount is read.
+        void Watch(Func<int> read, Action draw)
         {
             var last = read();
             draw();
             Observable.EveryUpdate(Time.Frames).Subscribe(_ =>
             {
                 var now = read();
-                if (ReferenceEquals(now, last)) return;
+                if (now == last) return;
                 last = now;
                 draw();
             }).AddTo(Disposables);

@@ -190,12 +190,3 @@ namespace MVVM.Scene.Battle
         }
     }
 }
-
-namespace MVVM.Miscellaneous.GNB
-{
-    /// <summary>Nested type holder for the bar's display modes.</summary>
-    public sealed class GameGnb
-    {
-        public enum VisibleType { Currency = 0, EnhancedStone = 1, Hide = 2 }
-    }
-}

@@ -11,7 +11,7 @@ public static partial class EffectArt
     /// </summary>
     public static void LevelUp(SkeletonData d, Animation play)
     {
-        var fx = new Fx(d, play);
+        var fx = new Fx(d, play.Name);
         float L = fx.Len;
         const float Mid = 72;
 

@@ -18,6 +18,9 @@ namespace Manager.SceneManagement.PooledView
             base.Reset(descriptor);
             closeBtn = Node.Find(CloseButton)?.GetComponent<Button>();
             closeBtn?.OnClick.Subscribe(this, static (_, view) => view.SceneData?.Close()).AddTo(_disposable);
+            // The back key is the close button while this screen is the topmost.
+            Node.GetComponentInChildren<BackKeyHandler>(includeInactive: true)?.OnBack
+                .Subscribe(closeBtn, static (_, b) => b?.Click()).AddTo(_disposable);
         }
     }
 }

@@ -94,7 +94,19 @@ namespace MVVM.Miscellaneous.Popup
                 return null;
             }
             _popup = Node.Instantiate(template);
+            // Every popup takes the back key while it is the topmost; a kind that does not answer it swallows it.
+            var canvas = _popup.GetComponentInChildren<Canvas>(includeInactive: true)?.Node ?? _popup;
+            backKey = canvas.GetOrAddComponent<BackKeyHandler>();
             return _popup;
+        }
+
+        BackKeyHandler? backKey;
+
+        /// <summary>What the back key does while this popup is the topmost.</summary>
+        protected void OnBackKey(Action action)
+        {
+            if (backKey == null) return;
+            Tie(backKey.OnBack.Subscribe(action, static (_, a) => a()));
         }
 
         protected Text? TextAt(string path) => _popup?.Find(path)?.GetComponent<Text>();

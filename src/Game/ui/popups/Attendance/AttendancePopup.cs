@@ -19,6 +19,9 @@ namespace MVVM.Miscellaneous.Popup
         public const string DimButton = "Canvas/dim";
         public const string Cells = "Canvas/bg";
         public const float CloseDelay = 2.5f;
+        public const string HintText = "Canvas/popup_bg/Hint";
+        public const string TapTerm = "attendance_tap:description";
+        public const string DoneTerm = "attendance_done:description";
 
         AdvertisService? advertisService;
         bool isGet;
@@ -47,6 +50,7 @@ namespace MVVM.Miscellaneous.Popup
             // Cells whose name is not a day number go last; they get no row and stay hidden.
             slotList = [.. cells.OrderBy(c => DayOf(c.Node.Name) ?? int.MaxValue)];
             OnPress(btnDone, Claim);
+            OnBackKey(Claim);
         }
 
         /// <summary>The day a cell's name spells, or none.</summary>
@@ -67,8 +71,17 @@ namespace MVVM.Miscellaneous.Popup
         public void SetTabelData(UserService userService, LoginRewardTable rewardTable)
         {
             _userService = userService;
-            isGet = !userService.CheckAttendance(TimeServer.GetNISTDate());
-            int d = TodayIndex(userService.GetLoginCount(), isGet);
+            Show(userService.GetLoginCount(), !userService.CheckAttendance(TimeServer.GetNISTDate()), rewardTable);
+        }
+
+        /// <summary>
+        /// Fills every cell from its row for this login count and today's claim; a cell whose day has no
+        /// row is hidden. Without a player-state service (a preview) a press only closes the sheet.
+        /// </summary>
+        public void Show(int loginCount, bool claimedToday, LoginRewardTable rewardTable)
+        {
+            isGet = claimedToday;
+            int d = TodayIndex(loginCount, isGet);
             foreach (var cell in slotList)
             {
                 var day = DayOf(cell.Node.Name);
@@ -81,6 +94,9 @@ namespace MVVM.Miscellaneous.Popup
                 cell.MockData(row, d, isGet);
             }
             attendanceSlot = slotList.FirstOrDefault(c => DayOf(c.Node.Name) == d + 1 && c.Data != null);
+            // The line under the sheet says whether there is anything to take.
+            if (TextAt(HintText)?.Node.GetComponent<Wardholds.Engine.Localization.LocalizedText>() is { } hint)
+                hint.Term = isGet ? DoneTerm : TapTerm;
         }
 
         void Claim()

@@ -17,6 +17,7 @@ namespace MVVM.Miscellaneous.Popup
             if (copy.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Value = msg ?? "";
             OnPress(ButtonAt(OkButton), Ok);
             OnPress(ButtonAt(CancelButton), Cancel);
+            OnBackKey(Cancel);
         }
     }
 }

@@ -18,6 +18,7 @@ namespace MVVM.Miscellaneous.Popup
         public const string HeroGroup = "Canvas/Hero";
         public const string ItemGroup = "Canvas/Item";
         public const string HeroThumb = "Canvas/Hero/thumb";
+        public const string HeroName = "Canvas/Hero/Name";
         public const string HeroLevel = "Canvas/Hero/LvBG/Text";
         public const string HeroTouch = "Canvas/Hero/Touch";
         public const string ItemThumb = "Canvas/Item/box_bg/thumb";
@@ -45,6 +46,7 @@ namespace MVVM.Miscellaneous.Popup
                 copy.Find(HeroGroup)?.SetActive(true);
                 copy.Find(ItemGroup)?.SetActive(false);
                 if (ImageAt(HeroThumb) is { } portrait) portrait.Sprite = VResources.GetThumb(VResources.ThumbType.Hero, hero.unitData.Uid);
+                if (TextAt(HeroName) is { } heroName) heroName.Value = L(hero.unitData.Uid + ":name");
                 if (TextAt(HeroLevel) is { } level) level.Value = string.Format(GameCulture.Numbers, "Lv.{0}", hero.Level);
                 foreach (var (grade, path) in Badges) copy.Find(path)?.SetActive(hero.unitData.RAREGRADE == grade);
             }
@@ -59,6 +61,7 @@ namespace MVVM.Miscellaneous.Popup
                 foreach (var (_, path) in Badges) copy.Find(path)?.SetActive(false);
             }
             OnPress(ButtonAt(DoneButton), Ok);
+            OnBackKey(Ok);
             OnPress(ButtonAt(HeroTouch), () => onClick?.Invoke());
         }
     }

@@ -32,6 +32,7 @@ namespace MVVM.Miscellaneous.Popup
                     FillItem(first, list[0]);
                     var grid = copy.Find(Grid)!;
                     for (int i = 1; i < list.Count; i++) FillItem(Node.Instantiate(first, grid), list[i]);
+                    Arrange(grid);
                 }
                 else if (item != null)
                 {
@@ -39,6 +40,30 @@ namespace MVVM.Miscellaneous.Popup
                 }
             }
             OnPress(ButtonAt(DoneButton), Ok);
+            OnBackKey(Ok);
+        }
+
+        /// <summary>Centres the slots in rows of at most five, shrinking them when the rows would not fit the grid.</summary>
+        public static void Arrange(Node grid)
+        {
+            const int perRow = 5;
+            const float gap = 18;
+            var slots = grid.Children.Where(c => c.ActiveSelf && c.RectTransform != null).ToList();
+            if (slots.Count == 0 || grid.RectTransform is not { } area) return;
+            var size = slots[0].RectTransform!.Size;
+            int rows = (slots.Count + perRow - 1) / perRow;
+            int cols = Math.Min(slots.Count, perRow);
+            float scale = MathF.Min(1f, MathF.Min(area.Size.X / (cols * size.X + (cols - 1) * gap), area.Size.Y / (rows * size.Y + (rows - 1) * gap)));
+            for (int i = 0; i < slots.Count; i++)
+            {
+                int row = i / perRow, col = i % perRow;
+                int inRow = Math.Min(perRow, slots.Count - row * perRow);
+                float x = (col - (inRow - 1) / 2f) * (size.X + gap) * scale;
+                float y = (row - (rows - 1) / 2f) * (size.Y + gap) * scale;
+                var rt = slots[i].RectTransform!;
+                rt.Anchor(new System.Numerics.Vector2(0.5f, 0.5f), size, new System.Numerics.Vector2(x, y));
+                slots[i].LocalScale = new System.Numerics.Vector2(scale);
+            }
         }
 
         static void FillItem(Node slot, Item item) =>

@@ -14,6 +14,7 @@ namespace MVVM.Miscellaneous.Popup
             if (Instantiate(Path) is not { } copy) return;
             if (copy.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Value = msg ?? "";
             OnPress(copy.GetComponentInChildren<Button>(includeInactive: true), Ok);
+            OnBackKey(Ok);
         }
     }
 }

@@ -24,6 +24,7 @@ namespace MVVM.Miscellaneous.Popup
             if (copy.GetComponentInChildren<Text>(includeInactive: true) is { } text) text.Value = msg ?? "";
             // Counted in real time: a notice opened while the game is paused must still go.
             copy.AddComponent<MessageCloser>().Arm(autoCloseTime);
+            OnBackKey(Close);
         }
 
         /// <summary>Every message copy in the loaded scenes.</summary>

@@ -26,6 +26,7 @@ namespace MVVM.Miscellaneous.Popup
             if (ImageAt(CostIcon) is { } icon) icon.Sprite = PriceIcon(isGold);
             OnPress(ButtonAt(OkButton), OkIfStillAffordable);
             OnPress(ButtonAt(CancelButton), Cancel);
+            OnBackKey(Cancel);
         }
     }
 }

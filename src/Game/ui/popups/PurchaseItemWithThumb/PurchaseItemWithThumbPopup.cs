@@ -42,6 +42,7 @@ namespace MVVM.Miscellaneous.Popup
             if (TextAt(Warning) is { } warning) warning.Value = WarningText(msg, L(ConfirmTerm));
             OnPress(ButtonAt(OkButton), OkIfStillAffordable);
             OnPress(ButtonAt(CancelButton), Cancel);
+            OnBackKey(Cancel);
         }
     }
 }

@@ -58,6 +58,8 @@ namespace MVVM.Miscellaneous.Popup
             isGet = false;
             btnDone = ButtonAt(DoneButton);
             OnPress(btnDone, Ok);
+            // A chest must be picked first: until the done button shows, the back key does nothing.
+            OnBackKey(() => { if (btnDone is { Node.ActiveSelf: true }) Ok(); });
             btnDone?.Node.SetActive(false);
             skeletonList.Clear();
             for (int i = 0; i < Chests; i++)
