@@ -5,8 +5,8 @@ using static Content.Sprites.Kit;
 namespace Content.Sprites;
 
 /// <summary>
-/// The small pieces of the hero cards, stat panels and the synergy panel: one icon per battle figure,
-/// the bar fill, the in-team check and the swap arrow.
+/// The small pieces of the hero cards, stat panels and the synergy panel: one icon per battle figure
+/// and the bar fill. The tick and the arrow are the popups' (<see cref="PopupArt"/>).
 /// </summary>
 internal static class ViewerArt
 {
@@ -17,8 +17,6 @@ internal static class ViewerArt
 
     public static string StatPath(string stat) => "Sprite/Icon/Stat/" + stat;
     public const string BarFillPath = "Sprite/UI/bar_fill";
-    public const string CheckPath = "Sprite/UI/check";
-    public const string ArrowDownPath = "Sprite/UI/arrow_down";
 
     public static void Register(Action<string, Func<Sprite>> add)
     {
@@ -28,8 +26,6 @@ internal static class ViewerArt
             add(StatPath(stat), () => new Sprite(StatIcon(stat, StatPath(stat)), name: StatPath(stat)));
         }
         add(BarFillPath, BarFill);
-        add(CheckPath, () => new Sprite(Check(), name: CheckPath));
-        add(ArrowDownPath, () => new Sprite(ArrowDown(), name: ArrowDownPath));
     }
 
     static Texture StatIcon(string stat, string name)
@@ -103,29 +99,5 @@ internal static class ViewerArt
         p.Fill(bar, Paint.Vertical(1, h - 1, (0f, Color.Hex("#fff2a0")), (0.5f, Color.Hex("#ffc93a")), (1f, Color.Hex("#e08a1c"))));
         p.Fill(Shape.RoundRect(6, 3, w - 12, 6, 3), Color.White, opacity: 0.55f, soft: 1f);
         return new Sprite(p.ToTexture(BarFillPath), name: BarFillPath) { Border = SpriteCatalog.Border(11) };
-    }
-
-    // A white tick on a green disc: the hero is in the team.
-    static Texture Check()
-    {
-        var p = new Painter(Size, Size);
-        BeginSticker(p);
-        Part(p, Shape.Circle(32, 32, 26), Color.Hex("#3fbf4f"), 3.5f, 0.4f, 0.35f);
-        var tick = Shape.Path(8f, V(19, 33), V(28, 42), V(45, 22));
-        p.Outline(tick, 2f, Dark(Color.Hex("#3fbf4f"), 0.5f));
-        p.Fill(tick, Color.White);
-        EndSticker(p, Size);
-        return p.ToTexture(CheckPath);
-    }
-
-    // A fat gold arrow pointing down at the team slot a waiting hero would take.
-    static Texture ArrowDown()
-    {
-        var p = new Painter(Size, Size);
-        BeginSticker(p);
-        var arrow = Shape.Polygon([V(22, 6), V(42, 6), V(42, 30), V(56, 30), V(32, 58), V(8, 30), V(22, 30)]).Grow(1.5f);
-        Part(p, arrow, Color.Hex("#ffd23a"), 3.5f, 0.5f, 0.4f);
-        EndSticker(p, Size);
-        return p.ToTexture(ArrowDownPath);
     }
 }

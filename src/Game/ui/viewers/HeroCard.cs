@@ -80,7 +80,7 @@ namespace Utils.Viewer.UnitViewer
 
             // The tick and the new-hero dot belong to the hero: they go with the portrait when a slot empties.
             var join = UiBox.Box(thumb, "Join", UiBox.BottomRight, new Vector2(32 * k, 32 * k), new Vector2(4 * k, -12 * k));
-            UiPicture.Picture(join, ViewerArt.CheckPath);
+            UiPicture.Picture(join, PopupArt.Check);
             join.SetActive(false);
             viewer.objJoin = join;
 
@@ -89,7 +89,7 @@ namespace Utils.Viewer.UnitViewer
             if (arrow)
             {
                 var a = UiBox.Box(card, "Arrow", UiBox.TopCentre, new Vector2(44 * k, 44 * k), new Vector2(0, -40 * k));
-                UiPicture.Picture(a, ViewerArt.ArrowDownPath);
+                UiPicture.Picture(a, PopupArt.ArrowDown);
                 var bob = a.AddComponent<TweenScale>();
                 bob.From = Vector2.One;
                 bob.To = new Vector2(1.18f, 1.18f);
