@@ -30,7 +30,7 @@ public class LoopScrollBenchmarks
     // Short enough that even 10 rows scroll, so both lists recycle a row every other frame or so.
     const float ViewHeight = 200;
 
-    [Params(10, 1000)]
+    [Params(10, 1000, 100_000)]
     public int Rows;
 
     HeadlessHost host = null!;

@@ -1,3 +1,4 @@
+using Context;
 using System.Text;
 using Data;
 using MVVM.Model;

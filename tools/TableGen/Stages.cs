@@ -371,7 +371,7 @@ static class Stages
             }
             if (s % 15 == 0)
             {
-                var uid = $"b{c}s{s / 15}";
+                var uid = new StageKey(c, s / 15, true).ToString();
                 var boss = bosses.FirstOrDefault(b => b.Uid == uid);
                 if (boss == null) problems.Add($"{uid} missing");
                 else Levels(uid, boss.Enemyunitslevel);

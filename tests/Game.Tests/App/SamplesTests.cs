@@ -1,3 +1,4 @@
+using Samples;
 using System.Numerics;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;

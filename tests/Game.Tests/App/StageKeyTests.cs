@@ -48,6 +48,7 @@ public class StageKeyTests
             Assert.Equal((3, "44", 3), (GameAI.ECS.BlackBoard.Chapter, GameAI.ECS.BlackBoard.StageId, GameAI.ECS.BlackBoard.Area));
             Assert.Equal("c3s44", StageKey.Current());
             Assert.Equal("b3s44", StageKey.Current(boss: true));
+            Assert.Equal("3-44", StageKey.CurrentLabel());
         }
         finally
         {

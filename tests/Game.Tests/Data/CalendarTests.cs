@@ -1,4 +1,5 @@
 using Data;
+using Utils;
 
 namespace Wardholds.Game.Tests.Data;
 

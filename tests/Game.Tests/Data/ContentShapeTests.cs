@@ -1,3 +1,4 @@
+using Context;
 using Data;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.Resources;

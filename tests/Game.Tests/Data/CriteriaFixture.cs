@@ -1,3 +1,4 @@
+using Context;
 using Data;
 using MVVM.Model;
 using MVVM.ViewModel;

@@ -1,8 +1,10 @@
+using Context;
 using Data;
 using GameAI.ECS;
 using MVVM.Model;
 using MVVM.ViewModel;
 using Service;
+using Utils;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;
 using static Utils.Enums;

@@ -1,6 +1,7 @@
 using Manager;
 using MVVM.Miscellaneous.GNB;
 using Service;
+using Utils;
 using Utils.Cache;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;

@@ -1,4 +1,5 @@
 using Content.Battle;
+using Context;
 using Data;
 using MVVM.Scene.Battle.AdventureBattle;
 using Utils;

@@ -1,5 +1,7 @@
 using Wardholds.Engine.DI;
 
+namespace Samples;
+
 /// <summary>Sample installer of the splash scene: binds one text that nothing injects.</summary>
 public sealed class FooInstaller : Installer
 {

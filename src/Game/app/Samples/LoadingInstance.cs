@@ -2,6 +2,8 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Resources;
 
+namespace Samples;
+
 /// <summary>
 /// An overlay that blocks touches, shows a loading mark or dims the screen; made on first request from
 /// "Prefab/Loading" (children "touchBlock", "loading", "dark") and kept across scene loads.

@@ -6,6 +6,8 @@ using Wardholds.Engine.Resources;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.Util;
 
+namespace Samples;
+
 /// <summary>Sample of a memory pool: movers on copies of the unit template under "Foos", kept by an owner.</summary>
 public sealed class MemoryPoolTestInstaller : Installer
 {

@@ -3,21 +3,6 @@ using Wardholds.Engine.Util;
 
 namespace Utils;
 
-/// <summary>One weighted entry of a random pick; rates need not add up to anything.</summary>
-public sealed class Gacha
-{
-    public string uid = "";
-    public float rate;
-
-    public Gacha() { }
-
-    public Gacha(string uid, float rate)
-    {
-        this.uid = uid;
-        this.rate = rate;
-    }
-}
-
 /// <summary>
 /// Growth and rounding formulas shared by the rules. Products are taken in single precision on
 /// purpose: the balance numbers were tuned against exactly these results (30 +5% is 31, not 32).

@@ -36,6 +36,12 @@ public sealed partial record StageKey(int Chapter, int Stage, bool Boss = false)
     /// <summary>The stage the battle's blackboard has selected.</summary>
     public static string Current(bool boss = false) => Format(BlackBoard.Chapter, BlackBoard.StageId, boss);
 
+    /// <summary>The stage as the player reads it on screen: chapter, a dash, stage ("1-12").</summary>
+    public static string Label(int chapter, string stageId) => chapter.ToString(CultureInfo.InvariantCulture) + "-" + stageId;
+
+    /// <summary>The label of the stage the battle's blackboard has selected.</summary>
+    public static string CurrentLabel() => Label(BlackBoard.Chapter, BlackBoard.StageId);
+
     /// <summary>
     /// Reads a key: a lower-case "c" or "b", the chapter, "s", the stage (up to three digits each,
     /// leading zeros allowed). Only the shape is checked; see <see cref="IsInGame"/> for the ranges.

@@ -1,5 +1,7 @@
 using Wardholds.Engine.Core;
 
+namespace Utils;
+
 /// <summary>
 /// The game's clock for calendar rules: the device's local time. Tests (and a debug menu, if one
 /// ever exists) swap <see cref="Clock"/> to stand on a chosen day.

@@ -1,3 +1,4 @@
+using Context;
 using System.Globalization;
 using Data;
 using GameAI.ECS;

@@ -1,5 +1,6 @@
 using Data;
 using MVVM.Model;
+using Utils;
 using Wardholds.Engine.Util;
 
 namespace Service;

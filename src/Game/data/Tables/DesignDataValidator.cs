@@ -1,3 +1,4 @@
+using Context;
 using static Utils.Enums;
 
 namespace Data;

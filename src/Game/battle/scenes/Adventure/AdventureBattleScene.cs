@@ -83,7 +83,7 @@ public sealed class AdventureBattleScene : BattleScene, IInitializable, IDisposa
             var map = Node.Instantiate(template, environment);
             map.Position = template.LocalPosition;
         }
-        if (StageInfo != null) StageInfo.Value = $"{BlackBoard.Chapter}-{BlackBoard.StageId}";
+        if (StageInfo != null) StageInfo.Value = Utils.StageKey.CurrentLabel();
     }
 
     void CreateLeftTower(Tower? tower)

@@ -46,7 +46,7 @@ namespace MVVM.Scene.Battle.AdventureBattle
             }
             var banner = Node.Instantiate(template).GetComponent<ResultBanner>()!;
             Banner = banner;
-            banner.Show(kind, $"{BlackBoard.Chapter}-{BlackBoard.StageId}");
+            banner.Show(kind, Utils.StageKey.CurrentLabel());
             _audio?.PlayUiSound(kind == ResultKind.Victory ? VictorySound : DefeatSound);
             // The buttons end their streams when the scene unloads them.
             banner.Retry.OnClick.Subscribe(this, static (_, self) => self.Take(self.Retry));

@@ -1,3 +1,4 @@
+using Context;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;

@@ -3,6 +3,7 @@ using Data;
 using MVVM.Scene.LobbyUI;
 using R3;
 using Service;
+using Utils;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;

@@ -61,7 +61,8 @@ namespace MVVM.Miscellaneous.Popup
 
             var dayTag = UiBox.Box(cell, "TextDayBack", UiBox.TopCentre, new Vector2(CellSize.X - 16, 26), new Vector2(0, 6));
             UiPanel.Fill(dayTag, big ? UiPalette.RibbonTop : UiPalette.WellTop, big ? UiPalette.RibbonBottom : UiPalette.WellBottom, radius: 13);
-            UiLabel.Label(UiBox.Stretched(dayTag, "TextDay", 4, 1, 4, 1), "", UiSizes.FontSmall + 1, UiPalette.TextLight, UiSizes.OutlineThin);
+            UiLabel.Label(UiBox.Box(cell, "TextDay", UiBox.TopCentre, new Vector2(CellSize.X - 24, 24), new Vector2(0, 7)), "", UiSizes.FontSmall + 1,
+                UiPalette.TextLight, UiSizes.OutlineThin);
             UiPicture.Picture(UiBox.Box(cell, "Icon", UiBox.Centre, new Vector2(58, 58), new Vector2(0, 4)), "Sprite/Icon/Item/itembox");
             var amount = UiLabel.Label(UiBox.Box(cell, "TextAmount", UiBox.BottomCentre, new Vector2(CellSize.X - 12, 28), new Vector2(0, -4)), "", 22,
                 UiPalette.TextLight, UiSizes.OutlineThick);

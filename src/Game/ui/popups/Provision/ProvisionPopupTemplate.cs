@@ -25,9 +25,11 @@ namespace MVVM.Miscellaneous.Popup
             UiLocalized.Term(intro, "provision:description");
 
             var service = Row(frame.Window, "01", 120, "provision_service:name");
-            service.Find("Toggle")!.AddComponent<Toggle>().Checkmark = CheckBox(service, "Toggle");
+            var serviceTick = CheckBox(service, "Toggle");
+            service.Find("Toggle")!.AddComponent<Toggle>().Checkmark = serviceTick;
             var privacy = Row(frame.Window, "02", 200, "provision_info:name");
-            privacy.Find("Toggle")!.AddComponent<Toggle>().Checkmark = CheckBox(privacy, "Toggle");
+            var privacyTick = CheckBox(privacy, "Toggle");
+            privacy.Find("Toggle")!.AddComponent<Toggle>().Checkmark = privacyTick;
             // The push consent is a row that is itself the toggle: a tap anywhere on it flips it.
             var pushRow = Row(frame.Window, "PushCheck", 290, "provision_push:name", small: true);
             pushRow.AddComponent<Toggle>().Checkmark = CheckBox(pushRow, "Box");

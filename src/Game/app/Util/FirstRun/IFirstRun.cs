@@ -1,0 +1,8 @@
+using Wardholds.Engine.Storage;
+
+namespace Utils.FirstRun;
+
+public interface IFirstRun
+{
+    bool IsFirstRun();
+}

@@ -1,0 +1,26 @@
+using GameAI;
+using GameAI.ECS;
+using MVVM.Model;
+using MVVM.Scene.Battle;
+using R3;
+using Service;
+using Utils;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.DI;
+
+namespace MVVM.ViewModel.Battle;
+
+/// <summary>"LoadMapCmd": the stage row and its map name (a boss stage uses the adventure row of its number).</summary>
+public sealed class LoadMapCommand : ICommand
+{
+    [Inject] CriteriaService _criteriaService = null!;
+    [Inject(Id = "BattleVM")] ViewModel _viewModel = null!;
+
+    public void Execute()
+    {
+        var vm = (BattleViewModel)_viewModel;
+        var row = _criteriaService.GetStageData(BlackBoard.StageId);
+        vm.MapName.Value = row?.Mapname ?? "";
+        vm.MapData.Value = row;
+    }
+}

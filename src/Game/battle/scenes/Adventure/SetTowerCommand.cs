@@ -1,0 +1,28 @@
+using GameAI;
+using GameAI.ECS;
+using MVVM.Model;
+using MVVM.Scene.Battle;
+using R3;
+using Service;
+using Utils;
+using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.DI;
+
+namespace MVVM.ViewModel.Battle;
+
+/// <summary>"SetTowerCmd": the lane width first (the creators place the towers by it), then both towers.</summary>
+public sealed class SetTowerCommand : ICommand
+{
+    [Inject] UserService _userService = null!;
+    [Inject] CriteriaService _criteriaService = null!;
+    [Inject(Id = "BattleVM")] ViewModel _viewModel = null!;
+    [Inject] BattleScene _scene = null!;
+
+    public void Execute()
+    {
+        var vm = (BattleViewModel)_viewModel;
+        _scene.mapSize = _criteriaService.GetMapSize(BlackBoard.StageId);
+        vm.LeftTower.Value = _userService.GetLeftTower();
+        vm.RightTower.Value = _criteriaService.GetRightTower();
+    }
+}

@@ -1,0 +1,10 @@
+using GameAI.ECS;
+using Utils;
+
+namespace MVVM.Scene.Battle;
+
+/// <summary>A result screen.</summary>
+public interface IGameOver
+{
+    void Open();
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Content.Art;
+using Content.Sprites;
+using MVVM.Scene.Battle.AdventureBattle;
+using Utils.Viewer.UnitViewer;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Rendering;
+using Wardholds.Engine.Resources;
+using Wardholds.Engine.Timing;
+using Wardholds.Engine.UI;
+using UI.Kit;
+using static Content.Sprites.Kit;
+
+namespace Content.Battle;
+
+/// <summary>Breathes the ready glow in and out, on real time so it lives through a pause too.</summary>
+public sealed class SlotGlowPulse : Component
+{
+    protected override void Update()
+    {
+        if (Node.GetComponent<Graphic>() is not { } g) return;
+        float t = Time.UnscaledTime;
+        g.Color = g.Color.WithAlpha(0.75f + 0.25f * MathF.Sin(t * 5f));
+    }
+}

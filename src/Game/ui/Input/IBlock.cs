@@ -1,0 +1,5 @@
+/// <summary>An input lock that screens honour.</summary>
+public interface IBlock
+{
+    bool IsBlock();
+}
