@@ -94,7 +94,7 @@ public sealed class HeroInfoTests : IDisposable
     public void ThePopupShowsTheHeroAdjustedByTheTreasuresAboveTheNewestScreen(string language, string name)
     {
         Loc.CurrentLanguage = language;
-        var profile = s.Boot.Project.Container.Resolve<CriteriaInstaller.Settings>().UserData;
+        var profile = s.Boot.Project.Container.Resolve<Context.CriteriaInstaller.Settings>().UserData;
         profile.inventory.treasureEffect.HeroATKBonus = 50f;
         var hero = Hero();
         int order = Stack.SortingOrder;

@@ -33,7 +33,7 @@ sealed class ViewerFixture : IDisposable
 
     public UserService Users => Container.Resolve<UserService>();
 
-    public MVVM.Model.UserData Profile => Container.Resolve<CriteriaInstaller.Settings>().UserData;
+    public MVVM.Model.UserData Profile => Container.Resolve<Context.CriteriaInstaller.Settings>().UserData;
 
     /// <summary>A copy of the template at <paramref name="path"/> on the canvas, injected, awake; its <typeparamref name="T"/>.</summary>
     public T Make<T>(string path) where T : class
