@@ -119,6 +119,8 @@ public sealed class SynergyPanelTests : IDisposable
         Log.Clear();
         var swordman = panel.Slots.First(s => s.Data?.tableData.Name == "burf_swordman");
         Assert.True(swordman.GetComponent<Button>()!.Click());
-        Assert.True(Log.Contains(BurfSlot.DescriptionOf(swordman.Data!)));
+        var notice = f.Host.Runtime.FindObjectOfType<MVVM.Miscellaneous.Popup.MessageCloser>()!;
+        Assert.Equal(BurfSlot.DescriptionSeconds, notice.SecondsLeft);
+        Assert.Contains(notice.Node.GetComponentsInChildren<Text>(true), t => t.Value == BurfSlot.DescriptionOf(swordman.Data!));
     }
 }
