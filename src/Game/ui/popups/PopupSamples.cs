@@ -107,12 +107,14 @@ namespace MVVM.Miscellaneous.Popup
         public static void Bar(Node? cell, GameGnb.VisibleType mode, string titleTerm, bool home)
         {
             var template = VResources.Load<Node>(GameGnbTemplate.Path)!;
-            // A bar belongs to the scene it stands in: made by that scene's container, it goes with the scene.
+            // Made by the scene's container, so the bar belongs to the scene it is shown in.
             var scene = SceneContext.Of(EngineRuntime.Current.Scenes.Active)?.Container ?? Container;
             var bar = scene.InstantiatePrefab(template, cell).GetComponent<GameGnb>()!;
             bar.title!.Value = L(titleTerm);
             bar.SetVisible(mode);
             bar.SetHomeBtn(home);
+            // As the stack leaves it: the settings button shows on the lobby alone.
+            bar.obtSetting?.SetActive(titleTerm == Manager.SceneManagement.Lobby.TitleTerm);
         }
 
         public static void Setting(Node? cell) => Pooled(cell, SceneMemoryPoolInstaller.SettingPath);

@@ -85,7 +85,7 @@ namespace MVVM.Miscellaneous.Popup
             dim.SetActive(false);
 
             // The stamp lands big and settles; it fades in as it lands.
-            var stamp = UiBox.Box(cell, "Stemp", UiBox.Centre, new Vector2(92, 92), new Vector2(0, 4));
+            var stamp = UiBox.Box(cell, "Stemp", UiBox.Centre, new Vector2(84, 84), new Vector2(0, 6));
             stamp.LocalRotation = -14;
             UiPicture.Picture(stamp, PopupArt.Stamp);
             UiLabel.Label(UiBox.Stretched(stamp, "TextGet", 10, 30, 10, 30), "", 20, UiPalette.TextLight, UiSizes.OutlineThin);

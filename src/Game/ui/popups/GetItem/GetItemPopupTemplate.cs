@@ -22,7 +22,7 @@ namespace MVVM.Miscellaneous.Popup
         root.AddComponent<RectTransform>().Stretch();
             var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root);
             var popup = UiBox.Stretched(canvas.Node, "Popup");
-            var frame = UiPopupFrame.Build(popup, new Vector2(860, 440), title: null, close: false, buttonRow: false);
+            var frame = UiPopupFrame.Build(popup, new Vector2(860, 400), title: null, close: false, buttonRow: false);
             frame.PopIn();
             var window = frame.Window;
 
@@ -39,7 +39,7 @@ namespace MVVM.Miscellaneous.Popup
             spin.IgnoreTimeScale = true;
 
             UiRibbon.Title(window, "Ribon", "", new Vector2(420, 62), "Get", UiSizes.FontHeadline);
-            var grid = UiBox.Box(window, "SlotGrid", UiBox.Centre, new Vector2(800, 300), new Vector2(0, -14));
+            var grid = UiBox.Box(window, "SlotGrid", UiBox.Centre, new Vector2(800, 270), new Vector2(0, -18));
             Slot(grid);
             UiLocalized.Term(UiButton.Create(window, "btn_done", UiButtonColor.Green, UiSizes.Button, UiBox.BottomCentre, new Vector2(0, 36), ""), "popup_ok:name");
             return root;

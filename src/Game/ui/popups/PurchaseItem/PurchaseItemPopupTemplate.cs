@@ -11,7 +11,7 @@ namespace MVVM.Miscellaneous.Popup
     {
         public static Node Build()
         {
-            var frame = UiPopupFrame.Template("Popup_ConfirmCost02", new Vector2(660, 400), "", close: false);
+            var frame = UiPopupFrame.Template("Popup_ConfirmCost02", new Vector2(660, 430), "", close: false);
             frame.PopIn();
             UiLocalized.Term(frame.Title!, "popup_purchase:name");
             var content = frame.Content;
@@ -19,7 +19,7 @@ namespace MVVM.Miscellaneous.Popup
                 UiPalette.TextInk, TextAlign.Center);
             UiLabel.Paragraph(UiBox.Box(content, "warning", UiBox.TopCentre, new Vector2(580, 34), new Vector2(0, 102)), "", UiSizes.FontBody,
                 Color.Hex("#c4302b"), TextAlign.Center);
-            PricePlate(content, new Vector2(0, -4));
+            PricePlate(content, new Vector2(0, -16));
             UiLocalized.Term(frame.AddButton("btn_cancel", UiButtonColor.Gray, ""), "popup_cancel:name");
             UiLocalized.Term(frame.AddButton("btn_done", UiButtonColor.Green, ""), "popup_ok:name");
             return frame.Root;

@@ -62,7 +62,7 @@ namespace MVVM.Miscellaneous.Popup
                 bob.IgnoreTimeScale = true;
                 arrow.SetActive(false);
 
-                var item = UiBox.Box(canvas, "Item0" + (i + 1), UiBox.Centre, new Vector2(150, 150), at + new Vector2(0, -150));
+                var item = UiBox.Box(canvas, "Item0" + (i + 1), UiBox.Centre, new Vector2(140, 140), at + new Vector2(0, -180));
                 UiPanel.Fill(item, UiPalette.WellTop, UiPalette.WellBottom, UiPalette.Outline, UiSizes.OutlineThick, UiSizes.RadiusRow + 4);
                 UiPicture.Picture(UiBox.Stretched(item, "Item", 14, 10, 14, 20), "Sprite/Icon/Item/itembox");
                 var amount = UiLabel.Label(UiBox.Box(item, "No", UiBox.BottomRight, new Vector2(120, 40), new Vector2(-8, -2)), "", 30, UiPalette.TextLight,
