@@ -38,8 +38,7 @@ public sealed class GameRun : IDisposable
     {
         var run = new GameRun(stored: s =>
         {
-            s.SetString(MVVM.Scene.Ci.CiScene.PrologKey, MVVM.Scene.Ci.CiScene.PrologPlayed);
-            s.SetString(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey, MVVM.Miscellaneous.Popup.ProvisionPopup.Agreed);
+            ReturningPlayer(s);
             stored?.Invoke(s);
         });
         profile?.Invoke(run.Resolve<Service.UserService>());
@@ -47,6 +46,25 @@ public sealed class GameRun : IDisposable
         if (!run.Host.RunUntil(() => run.Scene == "Splash", 10)) throw new InvalidOperationException("the launch did not reach the splash");
         run.Host.RunFrame();
         return run;
+    }
+
+    /// <summary>
+    /// What a launch after the first leaves in the settings: the logo movie played, the terms accepted.
+    /// Fixtures that boot the game as a stage for something else start from it, so no movie holds
+    /// their frames and no terms popup lies over their probes.
+    /// </summary>
+    public static void ReturningPlayer(SettingsStore s)
+    {
+        s.SetString(MVVM.Scene.Ci.CiScene.PrologKey, MVVM.Scene.Ci.CiScene.PrologPlayed);
+        s.SetString(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey, MVVM.Miscellaneous.Popup.ProvisionPopup.Agreed);
+    }
+
+    /// <summary>Prepares <paramref name="dir"/> as <see cref="ReturningPlayer(SettingsStore)"/> does.</summary>
+    public static void ReturningPlayer(string dir)
+    {
+        var store = new SettingsStore(dir);
+        ReturningPlayer(store);
+        if (!store.Save()) throw new IOException("could not prepare " + dir);
     }
 
     public string Dir { get; }

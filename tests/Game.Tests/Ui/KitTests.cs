@@ -18,10 +18,7 @@ public sealed class KitTests : IDisposable
     public KitTests()
     {
         // A returning player's launch: no logo movie to take the first clicks, no terms popup over the probes.
-        var stored = new Wardholds.Engine.Storage.SettingsStore(dir);
-        stored.SetString(MVVM.Scene.Ci.CiScene.PrologKey, MVVM.Scene.Ci.CiScene.PrologPlayed);
-        stored.SetString(MVVM.Miscellaneous.Popup.ProvisionPopup.ProvisionKey, MVVM.Miscellaneous.Popup.ProvisionPopup.Agreed);
-        stored.Save();
+        App.GameRun.ReturningPlayer(dir);
         boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1));
         // The probes go into the scene that stays: the title screen, once the first scene has handed over to it.
         host.RunUntil(() => host.ActiveScene == "Splash", 10);

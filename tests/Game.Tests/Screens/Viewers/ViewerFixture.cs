@@ -24,8 +24,11 @@ sealed class ViewerFixture : IDisposable
     {
         Log.Clear();
         Context.ApplicationContext.Instance = null;
+        // A returning player's launch: no logo movie holds the frames, the viewers' canvas goes into the title screen that stays.
+        App.GameRun.ReturningPlayer(dir);
         Boot = GameBoot.Start(Host.Runtime, new BootOptions(dir, Seed: 3));
-        Host.RunFrames(1);
+        Host.RunUntil(() => Host.ActiveScene == "Splash", 10);
+        Host.RunFrame();
         Canvas = Canvas.Create("ViewerCanvas", 10);
     }
 
