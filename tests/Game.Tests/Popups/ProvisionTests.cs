@@ -13,7 +13,15 @@ public sealed class ProvisionTests : IDisposable
 {
     readonly ScreenFixture f = new();
 
-    public ProvisionTests() => f.Host.LoadScene("Splash");
+    // The title screen asks for the terms itself when they were never accepted: its own copy would
+    // stand beside the one under test, so it is told they were, and the key is cleared again.
+    public ProvisionTests()
+    {
+        PlayerPrefs.SetString(ProvisionPopup.ProvisionKey, ProvisionPopup.Agreed);
+        f.Host.LoadScene("Splash");
+        f.Host.RunFrame();
+        PlayerPrefs.DeleteKey(ProvisionPopup.ProvisionKey);
+    }
 
     public void Dispose() => f.Dispose();
 

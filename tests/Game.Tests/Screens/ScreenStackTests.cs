@@ -129,6 +129,24 @@ public sealed class ScreenStackTests : IDisposable
         descriptor.Open();
     }
 
+    /// <summary>Each mode from a bar showing everything and from one showing nothing: what it shows, and what it leaves.</summary>
+    [Theory]
+    [InlineData(Visible.Currency, true, "cur:1 stone:0 back:1 home:1")]
+    [InlineData(Visible.Currency, false, "cur:1 stone:0 back:1 home:1")]
+    [InlineData(Visible.EnhancedStone, true, "cur:1 stone:1 back:1 home:1")]
+    [InlineData(Visible.EnhancedStone, false, "cur:1 stone:1 back:0 home:0")]
+    [InlineData(Visible.Hide, true, "cur:0 stone:1 back:0 home:0")]
+    [InlineData(Visible.Hide, false, "cur:0 stone:0 back:0 home:0")]
+    public void EachBarModeShowsItsButtonsAndLeavesTheRestAsTheyWere(Visible mode, bool allShown, string seen)
+    {
+        var bar = f.EnterLobby();
+        var all = new[] { bar.jewelBtn, bar.goldBtn, bar.stoneRedBtn, bar.stoneGreenBtn, bar.stoneBlueBtn, bar.backBtn, bar.homeBtn };
+        foreach (var b in all) b!.Node.SetActive(allShown);
+        bar.SetVisible((VisibleType)mode);
+        static int On(params Button?[] bs) => bs.All(b => b!.Node.ActiveSelf) ? 1 : 0;
+        Assert.Equal(seen, $"cur:{On(bar.jewelBtn, bar.goldBtn)} stone:{On(bar.stoneRedBtn, bar.stoneGreenBtn, bar.stoneBlueBtn)} back:{On(bar.backBtn)} home:{On(bar.homeBtn)}");
+    }
+
     [Fact]
     public void TheBarsTitleIsTranslatedAndItsCountersComeFromTheWallet()
     {

@@ -3,6 +3,7 @@ using MVVM.Miscellaneous.GNB;
 using MVVM.Miscellaneous.Popup;
 using Service;
 using UI.Kit;
+using Utils.Viewer.UnitViewer;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
 
@@ -81,7 +82,17 @@ public static class UiSheets
             PopupSamples.Bar(cell, mode, title, home);
         });
 
-    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, .. Popups, Attendance, Bars];
+    public static readonly UiSheetPage Viewers = new("viewers",
+    [
+        new("hero cards: rarities, enhanced, new, in team, empty slot, swap arrow", ViewerSamples.HeroCardsSize, ViewerSamples.HeroCards),
+        new("animated heroes, one levelling up", ViewerSamples.HeroSkeletonSize, ViewerSamples.HeroSkeleton),
+        new("stat cards: a hero and a blank hero", ViewerSamples.HeroStatsSize, ViewerSamples.HeroStats),
+        new("synergy rows for four teams", ViewerSamples.SynergiesSize, ViewerSamples.Synergies),
+        UiSheetEntry.Screen("hero info, leave team", ViewerSamples.HeroInfo),
+        UiSheetEntry.Screen("hero info, no team action", ViewerSamples.HeroInfoPlain),
+    ]);
+
+    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, Viewers, .. Popups, Attendance, Bars];
 
     public static readonly string[] Languages = ["English", "Korean"];
 }

@@ -4,6 +4,7 @@ using Utils.Popup;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Platform;
+using Wardholds.Engine.Storage;
 
 namespace MVVM.ViewModel.Support.Social;
 

@@ -21,7 +21,6 @@ namespace MVVM.Scene.LobbyUI
         /// <summary>Path, root name and title term of each placeholder.</summary>
         public static readonly (string Path, string Root, string Title)[] Screens =
         [
-            (LobbyMemoryPoolInstaller.UnitInfoPath, "Popup_UnitInfo", "Lobby.Placeholder.HeroInfo"),
             (LobbyMemoryPoolInstaller.TeamBuildPath, "Screen_TeamBuild", "Text.Title.Team"),
             (LobbyMemoryPoolInstaller.TreasureDictionaryPath, "Screen_TreasureDictionary", "Text.Title.TreasureDictionary"),
             (LobbyMemoryPoolInstaller.UpgradePath, "Screen_Upgrade", "Text.Title.Upgrade"),
@@ -46,10 +45,10 @@ namespace MVVM.Scene.LobbyUI
             var canvas = Canvas.Create(UiPopupFrame.CanvasName, 0, root);
             var frame = UiPopupFrame.Build(canvas.Node, UiSizes.Popup, "", buttonRow: false);
             frame.Title?.Node.AddComponent<LocalizedText>().Set(titleTerm);
+            frame.CloseButton?.Node.AddComponent<PlaceholderClose>();
             var note = UiLabel.Paragraph(UiBox.Stretched(frame.Content, NoteName), "", UiSizes.FontLabel, UiPalette.TextInk, TextAlign.Center);
             note.Node.AddComponent<LocalizedText>().Term = NoteTerm;
-            // The views that ride on their template; the others are added by their pool.
-            if (path == LobbyMemoryPoolInstaller.UnitInfoPath) root.AddComponent<PooledView.HeroInfo>();
+            // The one view that rides on its template; the others are added by their pool.
             if (path == LobbyMemoryPoolInstaller.ReinforcePath) root.AddComponent<PooledView.Reinforce>();
             return root;
         }

@@ -35,6 +35,7 @@ public sealed class AdventureBattleInstaller : Installer
         Container.BindInterfacesAndSelfTo<StartBattleWithCameraMove>().AsSingle();
         Container.Bind<EndBattle>().To<EndAdventureBattle>().AsSingle();
         Container.Bind<TutorialBattleUI>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<Manager.SceneManagement.HeroInfo>().AsSingle();
         Container.Bind<Gnb>().To<BattleGnb>().FromComponentInHierarchy().AsSingle();
 
         // What the scene itself holds: its controller (initialised and disposed by the container) and the HUD widgets.

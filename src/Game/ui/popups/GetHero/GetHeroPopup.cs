@@ -1,4 +1,5 @@
 using Utils;
+using Utils.Viewer.UnitViewer;
 using Utils.Cache;
 using Wardholds.Engine.UI;
 using Wardholds.Engine.Util;
@@ -17,7 +18,7 @@ namespace MVVM.Miscellaneous.Popup
         public const string TitleText = "Canvas/Ribon/Get";
         public const string HeroGroup = "Canvas/Hero";
         public const string ItemGroup = "Canvas/Item";
-        public const string HeroThumb = "Canvas/Hero/frame/thumb";
+        public const string HeroStage = "Canvas/Hero/frame/Unit";
         public const string HeroName = "Canvas/Hero/Name";
         public const string HeroLevel = "Canvas/Hero/LvBG/Text";
         public const string HeroTouch = "Canvas/Hero/Touch";
@@ -45,7 +46,8 @@ namespace MVVM.Miscellaneous.Popup
             {
                 copy.Find(HeroGroup)?.SetActive(true);
                 copy.Find(ItemGroup)?.SetActive(false);
-                if (ImageAt(HeroThumb) is { } portrait) portrait.Sprite = VResources.GetThumb(VResources.ThumbType.Hero, hero.unitData.Uid);
+                // The hero itself, animated on its stage (not shown as a team member).
+                if (copy.GetComponent<HeroSkeletonViewer>() is { } viewer) viewer.SetUnit(hero, false);
                 if (TextAt(HeroName) is { } heroName) heroName.Value = L(hero.unitData.Uid + ":name");
                 if (TextAt(HeroLevel) is { } level) level.Value = string.Format(GameCulture.Numbers, "Lv.{0}", hero.Level);
                 foreach (var (grade, path) in Badges) copy.Find(path)?.SetActive(hero.unitData.RAREGRADE == grade);

@@ -3,7 +3,9 @@ using Content.Sprites;
 using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
+using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Tweening;
+using Utils.Viewer.UnitViewer;
 using Wardholds.Engine.UI;
 using static Utils.Enums;
 
@@ -50,7 +52,14 @@ namespace MVVM.Miscellaneous.Popup
             var well = UiBox.Box(hero, "frame", UiBox.TopCentre, new Vector2(290, 290), new Vector2(0, 34));
             UiPanel.Fill(well, UiPalette.WellTop, UiPalette.WellBottom, UiPalette.Outline, UiSizes.OutlineThick, UiSizes.RadiusCard);
             UiPanel.Gloss(well, "gloss", new Vector2(250, 60), new Vector2(0, 10), 20, 0.16f);
-            UiPicture.Picture(UiBox.Stretched(well, "thumb", 14, 14, 14, 14), "Sprite/Icon/Item/itemhero");
+            // A bright stage the hero stands on; the root's hero viewer plays its rig here.
+            var stage = UiBox.Stretched(well, "Stage", 12, 12, 12, 12);
+            UiPanel.Fill(stage, Color.Hex("#bfe6ff"), Color.Hex("#eaf6ff"), UiPalette.Outline, UiSizes.OutlineThin, UiSizes.RadiusRow);
+            UiPanel.Fill(UiBox.Box(stage, "Ground", UiBox.BottomCentre, new Vector2(220, 36), new Vector2(0, -16)), Color.Hex("#7fc36a"), Color.Hex("#4f9a45"), radius: 18);
+            var unit = UiBox.Stretched(well, "Unit", 30, 30, 30, 26);
+            var rig = unit.AddComponent<SkeletonGraphic>();
+            rig.RaycastTarget = false;
+            canvas.Parent!.AddComponent<HeroSkeletonViewer>().skeletonGraphic = rig;
             UiLabel.Label(UiBox.Box(hero, "Name", UiBox.TopCentre, new Vector2(380, 46), new Vector2(0, 334)), "", UiSizes.FontHeadline, UiPalette.TextInk);
             Level(hero, new Vector2(0, 386));
             var grades = new[] { RareGrade.Normal, RareGrade.Rare, RareGrade.Unique, RareGrade.Legend };

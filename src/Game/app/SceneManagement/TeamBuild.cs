@@ -1,0 +1,10 @@
+using Wardholds.Engine.DI;
+
+namespace Manager.SceneManagement
+{
+    /// <summary>The team screen.</summary>
+    public sealed class TeamBuild : PooledScene<PooledView.TeamBuild>
+    {
+        public TeamBuild() : base(LoadType.Popup, "Text.Title.Team") { }
+    }
+}

@@ -1,9 +1,0 @@
-using Wardholds.Engine.DI;
-
-namespace Manager.SceneManagement.PooledView
-{
-    /// <summary>The team screen, for now a titled panel with a close button.</summary>
-    public sealed class TeamBuild : PlaceholderScreen
-    {
-    }
-}
