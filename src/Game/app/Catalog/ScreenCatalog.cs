@@ -2,6 +2,7 @@ using Content.Battle;
 using Context;
 using Data;
 using MVVM.Scene.Battle.AdventureBattle;
+using MVVM.Scene.Battle.BossBattle;
 using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
@@ -36,7 +37,7 @@ public static class ScreenCatalog
         SceneEntry.Placeholder(nameof(Enums.Scene.Splash)).With<SplashInstaller>(),
         SceneEntry.Placeholder(nameof(Enums.Scene.Lobby)),
         new SceneEntry(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build) { Preview = ScreenPreviews.Battle }.With<AdventureBattleInstaller>(),
-        SceneEntry.Placeholder(nameof(Enums.Scene.Boss)),
+        new SceneEntry(BossSceneBuilder.SceneName, BossSceneBuilder.Build) { Preview = ScreenPreviews.Boss }.With<BossBattleInstaller>(),
     ];
 
     public static void RegisterTemplates(ResourceRegistry registry, DesignTables tables)
