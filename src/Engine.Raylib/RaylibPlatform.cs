@@ -30,6 +30,11 @@ public sealed record RaylibPlatformOptions
     public IReadOnlyList<string>? FontFamilies { get; init; }
     /// <summary>The bars beside (or above) the 16:9 screen.</summary>
     public Color LetterboxColor { get; init; } = new(6, 7, 10);
+    /// <summary>
+    /// Opens a hidden window in a child process first (<see cref="WindowProbe"/>), so a window library
+    /// that cannot open one is an exception here rather than a crash; the executable must answer the probe.
+    /// </summary>
+    public bool ProbeFirst { get; init; }
 }
 
 /// <summary>
@@ -69,6 +74,7 @@ public sealed class RaylibPlatform : IPlatform
         if (o.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (o.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (o.ProbeFirst && WindowProbe.Problem(flags) is { } failed) throw new InvalidOperationException("cannot open the game window: " + failed);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(1, o.Width), Math.Max(1, o.Height), o.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("cannot open the game window (see raylib's warnings above)");

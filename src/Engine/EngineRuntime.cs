@@ -4,6 +4,7 @@ using Wardholds.Engine.Input;
 using Wardholds.Engine.Scenes;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
+using Wardholds.Engine.Video;
 
 namespace Wardholds.Engine;
 
@@ -59,6 +60,9 @@ public sealed class EngineRuntime
 
     public UiEventSystem Ui { get; }
 
+    /// <summary>Full-screen movies: while one plays, the game is held.</summary>
+    public MoviePlayer Movies { get; } = new();
+
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
@@ -88,6 +92,13 @@ public sealed class EngineRuntime
         // 1. input
         Clock.BeginFrame(realDelta);
         Input.Apply(input);
+
+        // A full-screen movie holds the game: only the movie moves on, and this frame's input is its own.
+        if (Movies.IsPlaying)
+        {
+            Movies.Advance(Clock.UnscaledDeltaTime, Input);
+            return;
+        }
 
         // 2. fixed steps
         int steps = Clock.TakeFixedSteps();

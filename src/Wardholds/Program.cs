@@ -1,9 +1,11 @@
 using Wardholds;
 using Wardholds.Engine;
-using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
+
+// The window probe is this program run again: it opens a hidden window and does nothing else.
+if (WindowProbe.IsProbe(args)) return WindowProbe.ChildMain(args);
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -12,43 +14,52 @@ if (options == null)
     return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
 }
 
-var runtime = new EngineRuntime();
-runtime.MakeCurrent();
-RaylibPlatform platform;
+string doing = "starting";
 try
 {
-    platform = new RaylibPlatform(new RaylibPlatformOptions());
+    return Run(options, ref doing);
 }
 catch (Exception ex)
 {
-    Console.Error.WriteLine("Wardholds needs a display to open its window: " + ex.Message);
-    return 1;
+    // Last line of defence: one line and a non-zero exit, whatever escaped the start, the run or the shutdown.
+    return StartFailure.Report(Console.Error, doing, ex);
 }
-using var window = platform;
-Application.UrlOpener = platform.OpenUrl;
-var host = new GameHost(runtime, platform);
-GameBoot game;
-try
+
+static int Run(LaunchOptions options, ref string doing)
 {
-    game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
-}
-catch (Data.DesignDataException ex)
-{
-    Console.Error.WriteLine("Wardholds cannot start: its design data is broken.\n" + ex.Message);
-    return 3;
-}
-using var boot = game;
-// The last scene asked for in a frame wins: the stage's battle or the screen asked for replaces the intro.
-options.OpenFirstScreen(game);
-// Load only the glyphs the game's texts use (the full Hangul block is far too large).
-platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
-try
-{
-    return host.Run(options.Frames, options.Screenshot);
-}
-catch (Exception ex)
-{
-    // Last line of defence: the settings are flushed by the boot's Dispose either way.
-    Log.Error("the game stopped on an error", ex);
-    return 1;
+    var runtime = new EngineRuntime();
+    runtime.MakeCurrent();
+    RaylibPlatform platform;
+    try
+    {
+        platform = new RaylibPlatform(new RaylibPlatformOptions { ProbeFirst = true });
+    }
+    catch (Exception ex)
+    {
+        Console.Error.WriteLine(StartFailure.Line("Wardholds cannot open its window: " + ex.Message));
+        return 1;
+    }
+    using var window = platform;
+    Application.UrlOpener = platform.OpenUrl;
+    var host = new GameHost(runtime, platform);
+    GameBoot game;
+    try
+    {
+        game = GameBoot.Start(runtime, new BootOptions(options.DataDir, options.Seed));
+    }
+    catch (Data.DesignDataException ex)
+    {
+        Console.Error.WriteLine("Wardholds cannot start: its design data is broken.\n" + ex.Message);
+        return 3;
+    }
+    // The settings are flushed by the boot's Dispose however the run ends.
+    using var boot = game;
+    doing = "running";
+    // The last scene asked for in a frame wins: the stage's battle or the screen asked for replaces the intro.
+    options.OpenFirstScreen(game);
+    // Load only the glyphs the game's texts use (the full Hangul block is far too large).
+    platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
+    var exit = host.Run(options.Frames, options.Screenshot);
+    doing = "shutting down";
+    return exit;
 }

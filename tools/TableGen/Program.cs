@@ -14,35 +14,59 @@ namespace TableGen;
 /// </summary>
 static class Program
 {
-    const ulong Seed = 20240611;
-
     static int Main(string[] args)
     {
         var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
-        var content = Path.Combine(root, "src", "Game", "content");
         if (!Directory.Exists(Path.Combine(root, "src", "Game")))
         {
             Console.Error.WriteLine($"not a repository root: {root}");
             return 2;
         }
-        var data = Content.Build(new Rng(Seed));
-        var excel = Path.Combine(content, "ExcelData");
-        Directory.CreateDirectory(excel);
-        foreach (var (name, table) in data.Tables)
-            Write(Path.Combine(excel, name + ".json"), JsonUtility.ToJson(table, pretty: true));
-        Directory.CreateDirectory(Path.Combine(content, "Settings"));
-        Write(Path.Combine(content, "Settings", "CriteriaSettings.json"), JsonUtility.ToJson(data.Settings, pretty: true));
-        Directory.CreateDirectory(Path.Combine(content, "Terms"));
-        Write(Path.Combine(content, "Terms", "Terms.json"), Terms.Write(data));
-        Console.WriteLine(data.Report);
+        var output = TableFiles.Generate(out var report);
+        foreach (var file in output)
+        {
+            var path = Path.Combine(root, file.Path);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file.Text, new UTF8Encoding(false));
+        }
+        Console.WriteLine(report);
         return 0;
     }
+}
 
-    static void Write(string path, string text)
+/// <summary>What the generator writes, in memory: each file's path from the repository root and its exact text.</summary>
+public static class TableFiles
+{
+    const ulong Seed = 20240611;
+
+    /// <summary>The content folder, from the repository root.</summary>
+    public static readonly string ContentFolder = Path.Combine("src", "Game", "content");
+
+    /// <summary>The design tables' folder, from the repository root.</summary>
+    public static readonly string TablesFolder = Path.Combine(ContentFolder, "ExcelData");
+
+    public sealed record GeneratedFile(string Path, string Text);
+
+    public static IReadOnlyList<GeneratedFile> Generate() => Generate(out _);
+
+    public static IReadOnlyList<GeneratedFile> Generate(out string report)
+    {
+        var data = Content.Build(new Rng(Seed));
+        var files = new List<GeneratedFile>();
+        foreach (var (name, table) in data.Tables)
+            files.Add(File(Path.Combine(TablesFolder, name + ".json"), JsonUtility.ToJson(table, pretty: true)));
+        files.Add(File(Path.Combine(ContentFolder, "Settings", "CriteriaSettings.json"), JsonUtility.ToJson(data.Settings, pretty: true)));
+        files.Add(File(Path.Combine(ContentFolder, "Terms", "Terms.json"), Terms.Write(data)));
+        report = data.Report;
+        return files;
+    }
+
+    // Unix line ends and a final one, whatever machine runs the generator.
+    static GeneratedFile File(string path, string text)
     {
         text = text.Replace("\r\n", "\n");
         if (!text.EndsWith('\n')) text += "\n";
-        File.WriteAllText(path, text, new UTF8Encoding(false));
+        return new GeneratedFile(path, text);
     }
 }
 

@@ -15,6 +15,22 @@ static class Terms
         ("GoldAddict", "Gold Addict", "황금 중독자"), ("TombRaider", "Tomb Raider", "도굴꾼"),
     ];
 
+    // The first scene's prologue and the title screen. "\n" breaks a Korean caption where a reader would.
+    static readonly (string Key, string En, string Ko)[] FrontDoor =
+    [
+        ("prologue:page1", "For a hundred years the wardholds kept the lanes of the realm. Where a tower stood, no raider passed.", "백 년 동안 요새들은 왕국의 길을 지켜 왔다.\n탑이 서 있는 곳은 어떤 침략자도 지나가지 못했다."),
+        ("prologue:page2", "Then the Ember Host came out of the east, and one by one the towers fell silent.", "그러던 어느 날, 동쪽에서 잿불 군단이 몰려왔고\n탑들은 하나둘 침묵했다."),
+        ("prologue:page3", "One hold still stands. Call your heroes, raise your tower and hold the lane, Warden!", "단 하나의 요새가 아직 버티고 있다.\n영웅을 불러 모으고, 탑을 세우고, 길을 지켜라, 수호자여!"),
+        ("prologue:skip", "Skip", "건너뛰기"),
+        ("prologue:start", "Start", "시작하기"),
+        ("prologue:tap", "Tap to continue", "화면을 눌러 계속"),
+        ("splash:start", "Start", "게임 시작"),
+        ("splash:chapter", "Chapter {0}", "챕터 {0}"),
+        ("splash:locked", "Clear stage 75 of chapter {0} to open", "챕터 {0}의 75 스테이지를 클리어하면 열립니다"),
+        ("splash:prologue", "Story", "프롤로그"),
+        ("splash:settings", "Settings", "설정"),
+    ];
+
     // Keys the screens ask for by name. "{0}" is filled in by the screen.
     static readonly (string Key, string En, string Ko)[] Fixed =
     [
@@ -27,6 +43,30 @@ static class Terms
         ("Text.Title.WorldMap", "World Map", "월드 맵"),
         ("Battle", "Battle", "전투"),
         ("confirm:buy:description", "Do you want to buy this?", "구매하시겠습니까?"),
+        ("popup_ok:name", "OK", "확인"),
+        ("popup_cancel:name", "Cancel", "취소"),
+        ("popup_close:name", "Close", "닫기"),
+        ("popup_notice:name", "Notice", "알림"),
+        ("popup_confirm:name", "Confirm", "확인"),
+        ("popup_purchase:name", "Purchase", "구매"),
+        ("popup_tap_close:description", "Tap to close", "터치하면 닫힙니다"),
+        ("lack_currency:description", "Not enough {0}.", "{0}이(가) 부족합니다."),
+        ("attendance:name", "Daily Check-in", "출석 체크"),
+        ("attendance_tap:description", "Tap to collect today's reward!", "터치하여 오늘의 보상을 받으세요!"),
+        ("attendance_done:description", "See you tomorrow!", "내일 또 만나요!"),
+        ("attendance_today:name", "Today", "오늘"),
+        ("reward_box:name", "Pick a Chest!", "상자를 고르세요!"),
+        ("reward_box:description", "One chest, one reward. Choose wisely!", "하나의 상자만 열 수 있어요. 신중하게 고르세요!"),
+        ("setting:name", "Settings", "설정"),
+        ("setting:description", "Sound, notices and your account will be set here.", "이곳에서 사운드, 알림, 계정을 설정합니다."),
+        ("language:name", "Language", "언어"),
+        ("language:description", "Choose the language of the game here.", "이곳에서 게임 언어를 선택합니다."),
+        ("provision:name", "Welcome, Warden!", "환영합니다, 수호자님!"),
+        ("provision:description", "Please agree to the terms below to start playing.", "게임을 시작하려면 아래 약관에 동의해 주세요."),
+        ("provision_service:name", "Terms of Service (required)", "서비스 이용약관 (필수)"),
+        ("provision_info:name", "Privacy Policy (required)", "개인정보 처리방침 (필수)"),
+        ("provision_push:name", "Send me push notices (optional)", "푸시 알림 받기 (선택)"),
+        ("provision_agree:name", "Start", "시작하기"),
         ("reject:lack_currency_available_for_purchase:description", "Not enough {0}. Go to the shop?", "{0}이(가) 부족합니다. 상점으로 갈까요?"),
         ("boss_battle_exit:description", "Leave the boss battle? The entry cost is not refunded.", "보스 전투를 나가시겠습니까? 입장료는 돌려받지 못합니다."),
         ("sos:description", "Your tower is in danger! Watch a video to push the enemy back, repair the tower and fill your soul?", "탑이 위험합니다! 영상을 보고 적을 밀어내고 탑을 수리하고 영혼을 채울까요?"),
@@ -49,6 +89,20 @@ static class Terms
         ("reset_reinforce:description", "Reset this hero's enhancements?", "이 영웅의 강화를 초기화할까요?"),
         ("ask_limitbreak:description", "Raise this hero's enhancement limit?", "이 영웅의 강화 한도를 늘릴까요?"),
         ("warning:reincarnation:description", "Reincarnate this hero? Its level returns to 1 and part of the gold spent is refunded.", "이 영웅을 환생시킬까요? 레벨이 1로 돌아가고 사용한 골드의 일부를 돌려받습니다."),
+    ];
+
+    // The hero cards, stat panels and the hero info popup.
+    static readonly (string Key, string En, string Ko)[] Viewers =
+    [
+        ("stat_attack:name", "Attack", "공격력"),
+        ("stat_interval:name", "Attack interval", "공격 간격"),
+        ("stat_defence:name", "Defence", "방어력"),
+        ("stat_hp:name", "HP", "체력"),
+        ("stat_move:name", "Move speed", "이동 속도"),
+        ("stat_critical:name", "Critical rate", "치명타 확률"),
+        ("soul_cost:name", "Soul cost", "소환 비용"),
+        ("team_in:name", "Join team", "팀에 넣기"),
+        ("team_out:name", "Leave team", "팀에서 빼기"),
     ];
 
     public static IEnumerable<(string Key, string En, string Ko)> All()
@@ -88,6 +142,10 @@ static class Terms
         foreach (var e in Economy.TreasureEffects) yield return (e.Id + ":description", e.En, e.Ko);
         foreach (var a in Achievements) yield return (a.Key + ":name", a.En, a.Ko);
         foreach (var f in Fixed) yield return f;
+        foreach (var f in FrontDoor) yield return f;
+        for (int c = 0; c < Roster.ChapterNames.Length; c++)
+            yield return ($"chapter_{c + 1}:name", Roster.ChapterNames[c].En, Roster.ChapterNames[c].Ko);
+        foreach (var v in Viewers) yield return v;
     }
 
     public static string Write(Content _)

@@ -11,24 +11,33 @@ public static class Application
 
     public static string Platform => OperatingSystem.IsLinux() ? "LinuxPlayer" : OperatingSystem.IsWindows() ? "WindowsPlayer" : "OSXPlayer";
 
-    /// <summary>The desktop's language name in English ("Korean", "English", ...), from LANG or the current culture.</summary>
+    static string? systemLanguage;
+
+    /// <summary>
+    /// The device's language name in English ("Korean", "English", ...): from LANG or the current
+    /// culture, unless set (a test standing in for a device); set null to read the desktop again.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string SystemLanguage
     {
-        get
+        get => systemLanguage ?? DesktopLanguage();
+        set => systemLanguage = value;
+    }
+
+    static string DesktopLanguage()
+    {
+        var lang = Environment.GetEnvironmentVariable("LANG");
+        try
         {
-            var lang = Environment.GetEnvironmentVariable("LANG");
-            try
-            {
-                var culture = string.IsNullOrEmpty(lang) || lang is "C" or "POSIX" || lang.StartsWith("C.", StringComparison.Ordinal)
-                    ? CultureInfo.CurrentUICulture
-                    : CultureInfo.GetCultureInfo(lang.Split('.')[0].Replace('_', '-'));
-                var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
-                return string.IsNullOrEmpty(neutral.EnglishName) || neutral == CultureInfo.InvariantCulture ? "English" : neutral.EnglishName;
-            }
-            catch (CultureNotFoundException)
-            {
-                return "English";
-            }
+            var culture = string.IsNullOrEmpty(lang) || lang is "C" or "POSIX" || lang.StartsWith("C.", StringComparison.Ordinal)
+                ? CultureInfo.CurrentUICulture
+                : CultureInfo.GetCultureInfo(lang.Split('.')[0].Replace('_', '-'));
+            var neutral = culture.IsNeutralCulture ? culture : culture.Parent;
+            return string.IsNullOrEmpty(neutral.EnglishName) || neutral == CultureInfo.InvariantCulture ? "English" : neutral.EnglishName;
+        }
+        catch (CultureNotFoundException)
+        {
+            return "English";
         }
     }
 

@@ -18,23 +18,29 @@ public sealed class LocalAdsPlatform : IAdsPlatform
 
     sealed class ConsentFile
     {
-        public int format = 1;
+        public const int Format = 1;
+
+        public int format = Format;
         public bool recorded;
         public bool consent;
+
+        public static string? Refuse(ConsentFile f) => f.format == Format ? null : $"format {f.format} is not one this build reads";
     }
 
+    readonly LocalFile<ConsentFile>? file;
     readonly ConsentFile state;
     bool showing;
 
     /// <summary>With no folder the consent lives in memory only (tests).</summary>
     public LocalAdsPlatform(string? folder = null, string fileName = DefaultFileName)
     {
-        if (folder != null) FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
         state = new ConsentFile();
-        if (FilePath != null) LocalFile.TryRead(FilePath, out state);
+        if (folder == null) return;
+        file = new LocalFile<ConsentFile>(Path.Combine(Path.GetFullPath(folder), fileName), ConsentFile.Refuse);
+        file.Read(out state);
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     public bool HasConsentRecorded => state.recorded;
 
@@ -53,7 +59,7 @@ public sealed class LocalAdsPlatform : IAdsPlatform
     {
         state.recorded = true;
         state.consent = consent;
-        if (FilePath != null) LocalFile.TryWrite(FilePath, state, out _);
+        file?.Write(state, out _);
     }
 
     public void Initialize() => IsInitialized = true;

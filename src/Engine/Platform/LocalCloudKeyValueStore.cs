@@ -24,9 +24,26 @@ public sealed class LocalCloudKeyValueStore : ICloudKeyValueStore
 
     sealed class CloudFile
     {
-        public int format = 1;
+        public const int Format = 1;
+
+        public int format = Format;
         public Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+        public static string? Refuse(CloudFile f) => f.format == Format ? null : $"format {f.format} is not one this build reads";
+
+        public static void Mend(CloudFile f)
+        {
+            f.entries ??= new Dictionary<string, Entry>(StringComparer.Ordinal);
+            foreach (var key in f.entries.Where(e => e.Value == null).Select(e => e.Key).ToList()) f.entries.Remove(key);
+            foreach (var e in f.entries.Values)
+            {
+                e.kind ??= "";
+                e.value ??= "";
+            }
+        }
     }
+
+    readonly LocalFile<CloudFile> file;
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     // The cloud as this device saw it at its last synchronise: what differs now was written elsewhere.
@@ -36,10 +53,10 @@ public sealed class LocalCloudKeyValueStore : ICloudKeyValueStore
     public LocalCloudKeyValueStore(string folder, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
-        FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
+        file = new LocalFile<CloudFile>(Path.Combine(Path.GetFullPath(folder), fileName), CloudFile.Refuse, CloudFile.Mend);
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.Path;
 
     public event Action<bool>? Initialised;
     public event Action<bool>? Synchronised;
@@ -48,13 +65,13 @@ public sealed class LocalCloudKeyValueStore : ICloudKeyValueStore
     /// <summary>Loads the cloud's values; unsynchronised local writes are kept over them.</summary>
     public void Initialise()
     {
-        var result = LocalFile.TryRead<CloudFile>(FilePath, out var cloud);
-        if (result == LocalFile.ReadResult.Unreadable)
+        var result = file.Read(out var cloud);
+        if (result == LocalFile<CloudFile>.ReadResult.Unreadable)
         {
             Initialised?.Invoke(false);
             return;
         }
-        var entries = cloud.entries ?? new Dictionary<string, Entry>();
+        var entries = cloud.entries;
         seen.Clear();
         foreach (var (k, v) in entries)
         {
@@ -70,12 +87,12 @@ public sealed class LocalCloudKeyValueStore : ICloudKeyValueStore
     /// </summary>
     public bool Synchronise()
     {
-        if (LocalFile.TryRead<CloudFile>(FilePath, out var cloud) == LocalFile.ReadResult.Unreadable)
+        if (file.Read(out var cloud) == LocalFile<CloudFile>.ReadResult.Unreadable)
         {
             Synchronised?.Invoke(false);
             return false;
         }
-        var entries = cloud.entries ?? new Dictionary<string, Entry>();
+        var entries = cloud.entries;
 
         var changed = new List<string>();
         foreach (var (k, v) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
@@ -91,7 +108,7 @@ public sealed class LocalCloudKeyValueStore : ICloudKeyValueStore
             var merged = new CloudFile();
             foreach (var (k, v) in entries) merged.entries[k] = v;
             foreach (var k in pending) merged.entries[k] = values[k];
-            if (!LocalFile.TryWrite(FilePath, merged, out _))
+            if (!file.Write(merged, out _))
             {
                 Synchronised?.Invoke(false);
                 return false;

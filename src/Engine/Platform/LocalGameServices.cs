@@ -41,25 +41,60 @@ public sealed class LocalGameServices : IGameServices
 
     sealed class AccountFile
     {
-        public int format = 1;
+        public const int Format = 1;
+
+        public int format = Format;
         public string playerId = "";
         public string displayName = "";
         public List<LocalAchievement> achievements = [];
         public List<LocalLeaderboard> leaderboards = [];
+
+        public static string? Refuse(AccountFile f) => f.format == Format ? null : $"format {f.format} is not one this build reads";
+
+        /// <summary>Progress is 0 to 100 and completes at 100; a count is never negative; nothing is null.</summary>
+        public static void Mend(AccountFile f)
+        {
+            f.playerId ??= "";
+            f.displayName ??= "";
+            f.achievements ??= [];
+            f.achievements.RemoveAll(a => a == null);
+            foreach (var a in f.achievements)
+            {
+                a.id ??= "";
+                var percent = double.IsNaN(a.percentComplete) ? 0 : Math.Clamp(a.percentComplete, 0, 100);
+                // Progress only goes up: of a flag and a figure that disagree, the further one wins.
+                if (a.completed) percent = 100;
+                a.percentComplete = percent;
+                a.completed = percent >= 100;
+            }
+            f.leaderboards ??= [];
+            f.leaderboards.RemoveAll(l => l == null);
+            foreach (var board in f.leaderboards)
+            {
+                board.id ??= "";
+                board.maxResults = Math.Max(0, board.maxResults);
+                board.scores ??= [];
+                board.scores.RemoveAll(s => s == null);
+                foreach (var s in board.scores)
+                {
+                    s.playerId ??= "";
+                    s.displayName ??= "";
+                }
+            }
+        }
     }
 
+    readonly LocalFile<AccountFile> file;
     AccountFile account;
 
     public LocalGameServices(string folder, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
-        FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
-        LocalFile.TryRead(FilePath, out account);
-        account.achievements ??= [];
-        account.leaderboards ??= [];
+        file = new LocalFile<AccountFile>(Path.Combine(Path.GetFullPath(folder), fileName), AccountFile.Refuse, AccountFile.Mend);
+        file.Read(out account);
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.Path;
 
     public bool IsSignedIn { get; private set; }
 
@@ -168,7 +203,7 @@ public sealed class LocalGameServices : IGameServices
 
     bool Save(out string? error)
     {
-        var ok = LocalFile.TryWrite(FilePath, account, out error);
+        var ok = file.Write(account, out error);
         if (!ok) Log.Error("game services: progress kept for this run only");
         return ok;
     }

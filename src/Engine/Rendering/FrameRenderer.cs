@@ -13,6 +13,11 @@ public static class FrameRenderer
     public static void Build(EngineRuntime rt, DrawList list)
     {
         list.Clear();
+        if (rt.Movies.IsPlaying)
+        {
+            rt.Movies.Draw(list);
+            return;
+        }
         var cam = Camera2D.Main is { IsActiveAndEnabled: true } m ? m : rt.FindObjectOfType<Camera2D>();
         if (cam != null)
         {

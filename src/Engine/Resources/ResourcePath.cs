@@ -55,4 +55,51 @@ public static class ResourcePath
         if (string.Equals(Path.TrimEndingDirectorySeparator(f), r, cmp)) return true;
         return f.StartsWith(r + Path.DirectorySeparatorChar, cmp);
     }
+
+    /// <summary>
+    /// The path with every link along it followed, the way the system opens it; null when links loop
+    /// (or chain too deep) or a part cannot be looked at. The parts need not exist.
+    /// </summary>
+    public static string? FollowLinks(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var current = Path.GetPathRoot(full) ?? "";
+        var pending = new Stack<string>();
+        Push(pending, full[current.Length..]);
+        int links = 0;
+        while (pending.Count > 0)
+        {
+            var part = pending.Pop();
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                // current has no links left in it, so its parent is the real parent.
+                current = Path.GetDirectoryName(current) ?? current;
+                continue;
+            }
+            var next = Path.Combine(current, part);
+            string? target;
+            try { target = new FileInfo(next).LinkTarget; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            if (target == null)
+            {
+                current = next;
+                continue;
+            }
+            if (++links > MaxLinks) return null;
+            // The target's own parts are walked next, from its root or from the link's folder.
+            if (Path.IsPathRooted(target)) current = Path.GetPathRoot(target) ?? current;
+            Push(pending, Path.IsPathRooted(target) ? target[(Path.GetPathRoot(target)?.Length ?? 0)..] : target);
+        }
+        return current;
+    }
+
+    // As the system allows before it calls it a loop.
+    const int MaxLinks = 40;
+
+    static void Push(Stack<string> pending, string relative)
+    {
+        var parts = relative.Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar], StringSplitOptions.RemoveEmptyEntries);
+        for (int i = parts.Length - 1; i >= 0; i--) pending.Push(parts[i]);
+    }
 }

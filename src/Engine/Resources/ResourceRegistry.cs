@@ -174,10 +174,19 @@ public sealed class ResourceRegistry
         var file = FindFile(key);
         if (file == null) return null;
 
+        // Checked at the read, not only when listing: a file swapped for a link since then must not
+        // lead out of the root.
+        var real = ResourcePath.FollowLinks(file);
+        if (real == null || !ResourcePath.IsUnder(RealRoot(), real))
+        {
+            ReportOnce($"outside|{key}", $"resource \"{normalized}\": {file} now leads outside the content root; not read", error: true);
+            return null;
+        }
+
         string text;
         try
         {
-            var bytes = File.ReadAllBytes(file);
+            var bytes = File.ReadAllBytes(real);
             var body = bytes.AsSpan();
             if (body.StartsWith("\uFEFF"u8)) body = body[3..];
             text = StrictUtf8.GetString(body);
@@ -203,23 +212,36 @@ public sealed class ResourceRegistry
         return null;
     }
 
+    // The root as the system sees it, so a root that is itself a link still holds its own files.
+    string RealRoot() => ResourcePath.FollowLinks(ContentRoot) ?? ContentRoot;
+
     /// <summary>
     /// Every file under the root by its lower-case relative path. Symbolic links are followed only
-    /// when they land inside the root; the rest are skipped with an error.
+    /// when they land inside the root; the rest are skipped with an error. In each folder the real
+    /// entries are listed before the links, so a real folder or file always keeps its own name.
     /// </summary>
     Dictionary<string, string> IndexFiles()
     {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!Directory.Exists(ContentRoot)) return index;
-        var visited = new HashSet<string>(StringComparer.Ordinal) { ContentRoot };
-        IndexFolder(new DirectoryInfo(ContentRoot), "", index, visited);
+        var root = RealRoot();
+        IndexFolder(new DirectoryInfo(ContentRoot), root, root, "", index, [root]);
         return index;
     }
 
-    void IndexFolder(DirectoryInfo folder, string prefix, Dictionary<string, string> index, HashSet<string> visited)
+    // Deep enough for any content tree; it stops a maze of links from listing for ever.
+    const int MaxDepth = 32;
+
+    void IndexFolder(DirectoryInfo folder, string realFolder, string root, string prefix, Dictionary<string, string> index, List<string> chain)
     {
-        IEnumerable<FileSystemInfo> entries;
-        try { entries = folder.EnumerateFileSystemInfos().OrderBy(e => e.Name, StringComparer.Ordinal).ToList(); }
+        List<FileSystemInfo> entries;
+        try
+        {
+            entries = folder.EnumerateFileSystemInfos()
+                .OrderBy(e => e.LinkTarget != null)
+                .ThenBy(e => e.Name, StringComparer.Ordinal)
+                .ToList();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"resources: could not list {folder.FullName}: {e.Message}");
@@ -228,32 +250,39 @@ public sealed class ResourceRegistry
 
         foreach (var entry in entries)
         {
-            var real = entry.FullName;
+            var real = Path.Combine(realFolder, entry.Name);
             if (entry.LinkTarget != null)
             {
-                FileSystemInfo? target = null;
-                try { target = entry.ResolveLinkTarget(returnFinalTarget: true); }
-                catch (IOException) { }
-                if (target == null || !target.Exists || !ResourcePath.IsUnder(ContentRoot, target.FullName))
+                var target = ResourcePath.FollowLinks(entry.FullName);
+                if (target == null || !(File.Exists(target) || Directory.Exists(target)) || !ResourcePath.IsUnder(root, target))
                 {
                     Log.Error($"resources: skipping link {entry.FullName}, it points outside the content root");
                     continue;
                 }
-                real = target.FullName;
+                real = target;
             }
 
             var relative = prefix + entry.Name;
             if (Directory.Exists(real))
             {
-                // A link back up the tree would otherwise loop for ever.
-                if (visited.Add(Path.TrimEndingDirectorySeparator(real)))
-                    IndexFolder(new DirectoryInfo(real), relative + "/", index, visited);
+                // Only a folder's own ancestors are refused: a link back up the tree would loop for
+                // ever, while a link to a folder elsewhere in the root is just another name for it.
+                var key = Path.TrimEndingDirectorySeparator(real);
+                if (chain.Contains(key, StringComparer.Ordinal)) continue;
+                if (chain.Count > MaxDepth)
+                {
+                    Log.Warning($"resources: {entry.FullName} is nested too deep; not listed");
+                    continue;
+                }
+                chain.Add(key);
+                IndexFolder(new DirectoryInfo(entry.FullName), key, root, relative + "/", index, chain);
+                chain.RemoveAt(chain.Count - 1);
                 continue;
             }
 
-            var key = relative.ToLowerInvariant();
-            if (!index.TryAdd(key, real))
-                Log.Warning($"resources: {real} differs only in case from {index[key]}; using the latter");
+            var fileKey = relative.ToLowerInvariant();
+            if (!index.TryAdd(fileKey, entry.FullName))
+                Log.Warning($"resources: {entry.FullName} differs only in case from {index[fileKey]}; using the latter");
         }
     }
 

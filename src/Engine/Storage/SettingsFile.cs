@@ -99,6 +99,7 @@ internal static class SettingsFile
         return buffer.ToArray();
     }
 
+    /// <summary>Never throws: anything it cannot take whole is false with the reason.</summary>
     public static bool TryRead(ReadOnlySpan<byte> bytes, out Dictionary<string, Setting> values, out string error)
     {
         values = new Dictionary<string, Setting>(StringComparer.Ordinal);
@@ -110,38 +111,58 @@ internal static class SettingsFile
 
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { error = "the top level is not an object"; return false; }
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version))
-            {
-                error = "no format number";
-                return false;
-            }
-            if (version != Format) { error = $"format {version} is not one this build reads"; return false; }
-            if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                error = "no entries object";
-                return false;
-            }
-            foreach (var entry in entries.EnumerateObject())
-            {
-                if (!TryReadEntry(entry.Value, out var setting))
-                {
-                    error = $"entry \"{entry.Name}\" is not a string, int or float";
-                    return false;
-                }
-                if (!values.TryAdd(entry.Name, setting))
-                {
-                    error = $"entry \"{entry.Name}\" appears twice";
-                    return false;
-                }
-            }
+            return TryReadText(text, values, out error);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // A value of another kind than the reader expects, or an escaped lone surrogate in a string.
+            values.Clear();
             error = e.Message;
             return false;
+        }
+    }
+
+    static bool TryReadText(string text, Dictionary<string, Setting> values, out string error)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) { error = "the top level is not an object"; return false; }
+
+        // Exactly the two keys this build writes: a key it does not know would be dropped by the next save.
+        JsonElement? format = null, entries = null;
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "format" when format == null: format = p.Value; break;
+                case "entries" when entries == null: entries = p.Value; break;
+                case "format" or "entries": error = $"\"{p.Name}\" appears twice"; return false;
+                default: error = $"unknown key \"{p.Name}\""; return false;
+            }
+        }
+        if (format is not { ValueKind: JsonValueKind.Number } f || !f.TryGetInt32(out var version))
+        {
+            error = "no format number";
+            return false;
+        }
+        if (version != Format) { error = $"format {version} is not one this build reads"; return false; }
+        if (entries is not { ValueKind: JsonValueKind.Object } list)
+        {
+            error = "no entries object";
+            return false;
+        }
+        foreach (var entry in list.EnumerateObject())
+        {
+            if (!TryReadEntry(entry.Value, out var setting))
+            {
+                error = $"entry \"{entry.Name}\" is not a string, int or float";
+                return false;
+            }
+            if (!values.TryAdd(entry.Name, setting))
+            {
+                error = $"entry \"{entry.Name}\" appears twice";
+                return false;
+            }
         }
         error = "";
         return true;

@@ -11,6 +11,7 @@ namespace Wardholds.Engine.Storage;
 public sealed class SettingsStore
 {
     public const string DefaultFileName = "settings.json";
+    public const string TempSuffix = ".tmp";
 
     readonly object gate = new();
     readonly Dictionary<string, Setting> values = new(StringComparer.Ordinal);
@@ -79,6 +80,31 @@ public sealed class SettingsStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    /// <summary>Copies the value under <paramref name="key"/>, of whatever kind, to <paramref name="toKey"/>; false when there is none.</summary>
+    public bool CopyKey(string key, string toKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(toKey);
+        Setting v;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out v)) return false;
+        }
+        Set(toKey, v);
+        return true;
+    }
+
+    /// <summary>Whether both keys hold the same value of the same kind.</summary>
+    public bool SameValue(string key, string otherKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(otherKey);
+        lock (gate) return values.TryGetValue(key, out var a) && values.TryGetValue(otherKey, out var b) && a.Equals(b);
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a string (a value of another kind reads as absent).</summary>
+    public bool HasString(string key) => TryGet(key, SettingKind.String, out _);
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -117,7 +143,7 @@ public sealed class SettingsStore
             // A lone surrogate in a string is written as U+FFFD: the file is always valid UTF-8.
             var bytes = SettingsFile.Write(values);
 
-            var temp = FilePath + ".tmp";
+            var temp = FilePath + TempSuffix;
             try
             {
                 Directory.CreateDirectory(Folder!);
@@ -125,7 +151,7 @@ public sealed class SettingsStore
 
                 if (mainUnreadable)
                 {
-                    if (File.Exists(FilePath) && SetAside(FilePath) == null)
+                    if ((File.Exists(FilePath) || Directory.Exists(FilePath)) && SetAside(FilePath) == null)
                     {
                         Log.Error($"settings: not saving, the unreadable {FilePath} could not be moved aside");
                         TryDelete(temp);
@@ -134,10 +160,18 @@ public sealed class SettingsStore
                     mainUnreadable = false;
                 }
 
+                // A folder where the previous copy goes would fail every save; it is kept like a damaged file.
+                if (Directory.Exists(BackupPath) && SetAside(BackupPath!) == null)
+                {
+                    Log.Error($"settings: not saving, the folder {BackupPath} stands where the previous copy goes");
+                    TryDelete(temp);
+                    return false;
+                }
+
                 if (File.Exists(FilePath))
                 {
                     // Copied, not moved: the main file must exist at every moment.
-                    var backupTemp = BackupPath + ".tmp";
+                    var backupTemp = BackupPath + TempSuffix;
                     File.Copy(FilePath, backupTemp, overwrite: true);
                     using (var f = new FileStream(backupTemp, FileMode.Open, FileAccess.ReadWrite)) f.Flush(flushToDisk: true);
                     File.Move(backupTemp, BackupPath!, overwrite: true);
@@ -182,7 +216,8 @@ public sealed class SettingsStore
     void Load()
     {
         var main = FilePath!;
-        if (!File.Exists(main)) return;
+        RemoveStaleTemps();
+        if (!File.Exists(main) && !Directory.Exists(main)) return;
 
         if (TryReadFile(main, out var loaded, out var error))
         {
@@ -199,7 +234,7 @@ public sealed class SettingsStore
         }
 
         var backup = BackupPath!;
-        if (!File.Exists(backup)) return;
+        if (!File.Exists(backup) && !Directory.Exists(backup)) return;
         if (TryReadFile(backup, out loaded, out error))
         {
             Fill(loaded);
@@ -214,6 +249,17 @@ public sealed class SettingsStore
             + (backupAside != null ? $"; kept it as {backupAside}" : "") + "; starting empty");
     }
 
+    // A save killed half way leaves its temp files; the main file is whole either way, so they go.
+    void RemoveStaleTemps()
+    {
+        foreach (var temp in new[] { FilePath + TempSuffix, BackupPath + TempSuffix })
+        {
+            if (!File.Exists(temp)) continue;
+            TryDelete(temp);
+            Log.Warning($"settings: removed {temp} left by a save that did not finish");
+        }
+    }
+
     void Fill(Dictionary<string, Setting> loaded)
     {
         foreach (var (k, v) in loaded) values[k] = v;
@@ -222,6 +268,12 @@ public sealed class SettingsStore
     static bool TryReadFile(string path, out Dictionary<string, Setting> loaded, out string error)
     {
         byte[] bytes;
+        if (Directory.Exists(path))
+        {
+            loaded = new Dictionary<string, Setting>();
+            error = "it is a folder, not a file";
+            return false;
+        }
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

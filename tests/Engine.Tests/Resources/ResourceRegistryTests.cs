@@ -168,6 +168,41 @@ public class ResourceRegistryTests : IDisposable
     }
 
     [Fact]
+    public void A_file_swapped_for_a_link_after_the_listing_is_not_read_from_outside()
+    {
+        Directory.CreateDirectory(dir.File("elsewhere"));
+        File.WriteAllText(dir.File("elsewhere/UnitTable.json"), "outside");
+        Assert.NotNull(registry.LoadText("ExcelData/Terms")); // the files are listed now
+
+        var file = Path.Combine(root, "ExcelData", "UnitTable.json");
+        File.Delete(file);
+        File.CreateSymbolicLink(file, dir.File("secret.json"));
+        Assert.Null(registry.LoadText("ExcelData/UnitTable"));
+        Assert.True(Log.Contains("now leads outside the content root"));
+
+        // A folder on the way swapped for a link is caught the same way.
+        var other = new ResourceRegistry(root);
+        Assert.NotNull(other.LoadText("ExcelData/Terms"));
+        Directory.Move(Path.Combine(root, "ExcelData"), Path.Combine(root, "Moved"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "ExcelData"), dir.File("elsewhere"));
+        Assert.Null(other.LoadText("ExcelData/UnitTable"));
+    }
+
+    [Fact]
+    public void A_real_folder_keeps_its_files_when_a_link_to_it_is_listed_first()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+        File.WriteAllText(Path.Combine(root, "Sprites", "hero.json"), "real");
+        // Listed before "Sprites" (a link sorts ahead by name), and one deeper in another folder.
+        Directory.CreateSymbolicLink(Path.Combine(root, "Aliases"), Path.Combine(root, "Sprites"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "ExcelData", "AlsoSprites"), Path.Combine(root, "Sprites"));
+
+        Assert.Equal("real", registry.LoadText("Sprites/hero"));
+        Assert.Equal("real", registry.LoadText("Aliases/hero"));
+        Assert.Equal("real", registry.LoadText("ExcelData/AlsoSprites/hero"));
+    }
+
+    [Fact]
     public void Text_that_is_not_utf8_is_an_error_not_garbage()
     {
         File.WriteAllBytes(Path.Combine(root, "ExcelData", "Bad.json"), [0x7B, 0xC3, 0x28, 0x7D]);

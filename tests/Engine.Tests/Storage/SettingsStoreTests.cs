@@ -153,6 +153,14 @@ public class SettingsStoreTests : IDisposable
         { "int holding text", Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"a\":{\"int\":\"3\"}}}") },
         { "key twice", Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}") },
         { "a newer format", Encoding.UTF8.GetBytes("{\"format\":2,\"entries\":{}}") },
+        // A format that is no number used to throw out of the constructor and stop the game.
+        { "format as text", Encoding.UTF8.GetBytes("{\"format\":\"1\",\"entries\":{}}") },
+        { "format NaN", Encoding.UTF8.GetBytes("{\"format\":\"NaN\",\"entries\":{}}") },
+        { "format as a list", Encoding.UTF8.GetBytes("{\"format\":[1],\"entries\":{}}") },
+        { "format as an object", Encoding.UTF8.GetBytes("{\"format\":{\"v\":1},\"entries\":{}}") },
+        { "a key this build does not write", Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{},\"extra\":1}") },
+        { "entries twice", Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"a\":{\"int\":1}},\"entries\":{}}") },
+        { "an escaped lone surrogate", Encoding.UTF8.GetBytes("{\"format\":1,\"entries\":{\"a\":{\"string\":\"\\ud800\"}}}") },
         { "invalid UTF-8", [.. "{\"format\":1,\"entries\":{\"a\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
     };
 
@@ -212,6 +220,24 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal("{", File.ReadAllText(Assert.Single(AsideFiles())));
         var backupAside = Assert.Single(Directory.GetFiles(dir.Path, "*.bak.corrupt-*"));
         Assert.Equal("[", File.ReadAllText(backupAside));
+    }
+
+    [Fact]
+    public void Temp_files_of_a_save_that_was_killed_are_removed_at_the_next_start()
+    {
+        var store = new SettingsStore(dir.Path);
+        store.SetInt("gold", 100);
+        store.Save();
+        var whole = File.ReadAllBytes(MainFile);
+        File.WriteAllText(MainFile + ".tmp", "{\"format\":1,\"entr");
+        File.WriteAllText(MainFile + ".bak.tmp", "{");
+
+        var restarted = new SettingsStore(dir.Path);
+
+        Assert.Equal(100, restarted.GetInt("gold"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+        Assert.Equal(whole, File.ReadAllBytes(MainFile));
+        Assert.Empty(AsideFiles());
     }
 
     [Fact]

@@ -17,9 +17,9 @@ public class BootTests
         {
             host.RunFrames(2);
             Assert.Equal("Ci", host.ActiveScene);
-            Assert.Equal("Ci", host.Find("Canvas/card/title")!.GetComponent<Text>()!.Value);
+            Assert.IsType<MVVM.Scene.Ci.CiScene>(host.Runtime.Scenes.Active.Controller);
 
-            foreach (var name in new[] { "Splash", "Lobby" })
+            foreach (var name in new[] { "Lobby" })
             {
                 host.LoadScene(name);
                 Assert.Equal(name, host.ActiveScene);

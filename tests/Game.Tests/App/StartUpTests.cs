@@ -98,4 +98,41 @@ public sealed class StartUpTests : IDisposable
         Stop(run);
         Assert.Equal("{\"Sid\":\"abc\",\"team\":[{\"unitData\":", new SettingsStore(dir).GetString("UserData.bak"));
     }
+
+    [Theory]
+    [InlineData("format NaN")]
+    [InlineData("format as a list")]
+    [InlineData("a folder in its place")]
+    public void ADamagedSettingsFileNeitherStopsStartUpNorLosesThePreviousCopy(string damage)
+    {
+        int Save(int gold)
+        {
+            var run = Start();
+            var users = run.Boot.Project.Container.Resolve<UserService>();
+            users.AddGold(gold);
+            run.Boot.Project.Container.ResolveId<ICommand>("LocalSaveCmd").Execute();
+            var now = users.GetGold().amount;
+            Stop(run);
+            return now;
+        }
+        var previous = Save(1234);
+        Save(1);
+        var file = Path.Combine(dir, SettingsStore.DefaultFileName);
+        var text = File.ReadAllText(file);
+        switch (damage)
+        {
+            case "format NaN": File.WriteAllText(file, text.Replace("\"format\": 1", "\"format\": \"NaN\"")); break;
+            case "format as a list": File.WriteAllText(file, text.Replace("\"format\": 1", "\"format\": [1]")); break;
+            default:
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                break;
+        }
+
+        var again = Start();
+        Assert.Equal(previous, again.Boot.Project.Container.Resolve<UserService>().GetGold().amount);
+        Stop(again);
+        Assert.Single(CorruptFiles.Copies(file));
+        Assert.True(File.Exists(file));
+    }
 }

@@ -214,6 +214,20 @@ public class ProfileLifecycleTests
     }
 
     [Fact]
+    public void StatGrowthStopsAtTheLargestStatInsteadOfWrappingNegative()
+    {
+        using var f = new F().Start();
+        // Level 2147483647 once grew attack to -2147483634.
+        var hero = f.SavedHero(F.Normal, level: int.MaxValue);
+        hero.enhancedStat.hp = int.MaxValue;
+        f.Container.Resolve<Service.DataSync>().SyncData(hero);
+        Assert.Equal((int.MaxValue, int.MaxValue), (hero.unitsStat.Attack, hero.unitsStat.Hp));
+
+        var summoned = f.Container.Resolve<Service.CriteriaService>().GetHeroData(F.Normal, int.MaxValue);
+        Assert.Equal(int.MaxValue, summoned.unitsStat.Attack);
+    }
+
+    [Fact]
     public void SyncingAnItemTakesTheCurrentRowAndKeepsTheAmount()
     {
         using var f = new F().Start();

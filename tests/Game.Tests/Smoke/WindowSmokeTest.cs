@@ -17,9 +17,16 @@ public static class WindowRunner
     public static string[]? Launcher()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Array.Empty<string>();
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        return XvfbRun() is { } run ? new[] { run, "-a", "-s", "-screen 0 1280x720x24" } : null;
+    }
+
+    /// <summary>The xvfb-run on the PATH, or null.</summary>
+    public static string? XvfbRun()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (File.Exists(Path.Combine(dir, "xvfb-run"))) return new[] { "xvfb-run", "-a", "-s", "-screen 0 1280x720x24" };
+            var path = Path.Combine(dir, "xvfb-run");
+            if (File.Exists(path)) return path;
         }
         return null;
     }
@@ -54,7 +61,7 @@ public class WindowSmokeTest
         try
         {
             var shot = Path.Combine(dir, "ci.png");
-            var (exit, output) = WindowRunner.RunGame("--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--frames", "10");
+            var (exit, output) = WindowRunner.RunGame("--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--frames", "60");
             Assert.True(exit == 0, "game exited with " + exit + ":\n" + output);
             Assert.True(File.Exists(shot), "no screenshot:\n" + output);
 

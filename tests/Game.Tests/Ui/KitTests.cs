@@ -17,7 +17,11 @@ public sealed class KitTests : IDisposable
 
     public KitTests()
     {
+        // A returning player's launch: no logo movie to take the first clicks, no terms popup over the probes.
+        App.GameRun.ReturningPlayer(dir);
         boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1));
+        // The probes go into the scene that stays: the title screen, once the first scene has handed over to it.
+        host.RunUntil(() => host.ActiveScene == "Splash", 10);
         host.RunFrame();
     }
 

@@ -28,13 +28,21 @@ public static class ScreenCatalog
         new TemplateEntry("Sprites", (registry, tables) => Content.Sprites.SpriteCatalog.Register(registry, tables)),
         TemplateEntry.Of("UnitSlot", UnitSlotTemplate.Register),
         TemplateEntry.Of("PopupFrame", _ => { }) with { Preview = ScreenPreviews.PopupFrame },
+        TemplateEntry.Of("TeamUnitSlot", Utils.Viewer.UnitViewer.TeamUnitSlotTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroCards },
+        TemplateEntry.Of("HeroSkeletonViewer", Utils.Viewer.UnitViewer.HeroSkeletonViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroSkeleton },
+        TemplateEntry.Of("HeroStatViewer", Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroStats },
+        TemplateEntry.Of("BurfGroup", UI.Synergy.BurfGroupTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.Synergies },
+        TemplateEntry.Of("HeroInfo", Manager.SceneManagement.PooledView.HeroInfoTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroInfo },
+        .. PopupEntries.All,
+        TemplateEntry.Of("LogoMovie", MVVM.Scene.Ci.LogoMovie.Register),
+        TemplateEntry.Of("SplashArt", MVVM.Scene.Splash.SplashArt.Register),
     ];
 
     /// <summary>The engine's scenes; the first one the boot asks for is "Ci".</summary>
     public static readonly IReadOnlyList<SceneEntry> Scenes =
     [
-        SceneEntry.Placeholder(nameof(Enums.Scene.Ci)),
-        SceneEntry.Placeholder(nameof(Enums.Scene.Splash)).With<SplashInstaller>(),
+        new SceneEntry(MVVM.Scene.Ci.CiSceneBuilder.SceneName, MVVM.Scene.Ci.CiSceneBuilder.Build) { Preview = ScreenPreviews.Prologue },
+        new SceneEntry(MVVM.Scene.Splash.SplashSceneBuilder.SceneName, MVVM.Scene.Splash.SplashSceneBuilder.Build).With<SplashInstaller>(),
         SceneEntry.Placeholder(nameof(Enums.Scene.Lobby)),
         new SceneEntry(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build) { Preview = ScreenPreviews.Battle }.With<AdventureBattleInstaller>(),
         new SceneEntry(BossSceneBuilder.SceneName, BossSceneBuilder.Build) { Preview = ScreenPreviews.Boss }.With<BossBattleInstaller>(),

@@ -60,5 +60,9 @@ public static class ScreenPreviews
     internal static void StartBanner(GameBoot game) =>
         Template(game, StartBannerTemplate.Path, copy => copy.GetComponent<StartBanner>()?.SetStage("STAGE " + StageKey.Label(1, "1")));
 
+    /// <summary>Scene "Ci" on its prologue, the logo movie passed over.</summary>
+    internal static void Prologue(GameBoot game) =>
+        Over(game, nameof(Enums.Scene.Ci), () => game.Runtime.Scenes.Active.Controller?.GetComponent<MVVM.Scene.Ci.CiScene>()?.ShowPrologue());
+
     internal static void PopupFrame(GameBoot game) => Over(game, Backdrop, () => UiSamples.Popup());
 }

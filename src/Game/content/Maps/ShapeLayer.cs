@@ -35,21 +35,23 @@ public sealed class ShapeLayer : Renderer
 {
     public MapShape[] Shapes = [];
 
-    public override void Emit(DrawList list, in Matrix3x2 toScreen)
+    public override void Emit(DrawList list, in Matrix3x2 toScreen) => EmitShapes(list, Shapes, toScreen, Color, 0f, Camera2D.ScreenSize.X);
+
+    /// <summary>Adds the shapes whose x span on the screen meets <paramref name="left"/>..<paramref name="right"/>, tinted by <paramref name="tint"/>.</summary>
+    public static void EmitShapes(DrawList list, MapShape[] shapes, in Matrix3x2 toScreen, Color tint, float left, float right)
     {
-        float width = Camera2D.ScreenSize.X;
-        bool tinted = Color != Color.White;
-        foreach (ref readonly var s in Shapes.AsSpan())
+        bool tinted = tint != Color.White;
+        foreach (ref readonly var s in shapes.AsSpan())
         {
             float a = s.MinX * toScreen.M11 + toScreen.M31, b = s.MaxX * toScreen.M11 + toScreen.M31;
-            if (MathF.Max(a, b) < -4f || MathF.Min(a, b) > width + 4f) continue;
-            var fill = tinted ? s.Fill * Color : s.Fill;
-            var outline = tinted && s.Outline is { } o ? o * Color : s.Outline;
+            if (MathF.Max(a, b) < left - 4f || MathF.Min(a, b) > right + 4f) continue;
+            var fill = tinted ? s.Fill * tint : s.Fill;
+            var outline = tinted && s.Outline is { } o ? o * tint : s.Outline;
             switch (s.Kind)
             {
                 case MapShapeKind.Rect:
                     // The list colours a rect's smaller y first: in this y-up space that is its bottom.
-                    list.Rect(toScreen, s.Rect, tinted ? s.Bottom * Color : s.Bottom, s.Radius, fill, outline, s.OutlineWidth);
+                    list.Rect(toScreen, s.Rect, tinted ? s.Bottom * tint : s.Bottom, s.Radius, fill, outline, s.OutlineWidth);
                     break;
                 case MapShapeKind.Ellipse:
                     list.Ellipse(toScreen, s.Rect, fill, outline, s.OutlineWidth);

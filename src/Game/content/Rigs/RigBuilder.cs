@@ -444,6 +444,18 @@ public static class RigBuilder
         return d;
     }
 
+    /// <summary>The hero cards' level-up burst: "play" once; nothing shows before it or after it.</summary>
+    public static SkeletonData LevelUpEffect()
+    {
+        var d = new SkeletonData("UI/LevelUp") { Width = 160, Height = 160 };
+        var root = d.AddBone(Root);
+        d.AddBone(Body, root);
+        var play = d.AddAnimation("play", 1.1f);
+        EffectArt.LevelUp(d, play);
+        StartFromSetup(d, play);
+        return d;
+    }
+
     public const float BlockInLength = 0.5f, BlockOutLength = 0.4f;
 
     /// <summary>
@@ -477,7 +489,7 @@ public static class RigBuilder
     /// Every animation keeps its look: keys move to the new setup, and an animation that did not key
     /// a moved bone property gets a constant key for the old one.
     /// </summary>
-    static void StartFromSetup(SkeletonData d, Animation first)
+    internal static void StartFromSetup(SkeletonData d, Animation first)
     {
         // A bone hidden by a zero scale at the start keeps a tiny one, so later keys can still grow it.
         const float Hidden = 1e-4f;

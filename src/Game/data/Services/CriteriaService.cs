@@ -158,8 +158,8 @@ public sealed class CriteriaService
             Log.Error($"TowerUpgradeStatsTable has no row \"{uid}\"; the tower keeps its base stats");
             return;
         }
-        tower.unitsStat.Attack += row.Leveledatk * (tower.partsLevel.attack - 1);
-        tower.unitsStat.Hp += row.Leveledhp * (tower.partsLevel.hp - 1);
+        tower.unitsStat.Attack = Saturating.Grow(tower.unitsStat.Attack, row.Leveledatk, tower.partsLevel.attack - 1);
+        tower.unitsStat.Hp = Saturating.Grow(tower.unitsStat.Hp, row.Leveledhp, tower.partsLevel.hp - 1);
     }
 
     public void LevelUpData(ref Tower tower) => LevelUpData(tower);
@@ -175,9 +175,9 @@ public sealed class CriteriaService
             return;
         }
         var steps = hero.Level - 1;
-        hero.unitsStat.Attack += row.Leveledatk * steps;
-        hero.unitsStat.Defence += row.Leveleddef * steps;
-        hero.unitsStat.Hp += row.Leveledhp * steps;
+        hero.unitsStat.Attack = Saturating.Grow(hero.unitsStat.Attack, row.Leveledatk, steps);
+        hero.unitsStat.Defence = Saturating.Grow(hero.unitsStat.Defence, row.Leveleddef, steps);
+        hero.unitsStat.Hp = Saturating.Grow(hero.unitsStat.Hp, row.Leveledhp, steps);
     }
 
     public void LevelUpData(ref Hero hero) => LevelUpData(hero);

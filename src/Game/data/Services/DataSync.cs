@@ -44,13 +44,13 @@ public sealed class DataSync
         {
             // A level below 1 is not a level: it must not take growth away.
             int levels = Math.Max(0, hero.Level - 1);
-            stat.Attack += growth.Leveledatk * levels;
-            stat.Defence += growth.Leveleddef * levels;
-            stat.Hp += growth.Leveledhp * levels;
+            stat.Attack = Saturating.Grow(stat.Attack, growth.Leveledatk, levels);
+            stat.Defence = Saturating.Grow(stat.Defence, growth.Leveleddef, levels);
+            stat.Hp = Saturating.Grow(stat.Hp, growth.Leveledhp, levels);
 
-            stat.Attack += growth.Ehancedatk * n.attack;
-            stat.Defence += growth.Ehanceddef * n.defence;
-            stat.Hp += growth.Ehancedhp * n.hp;
+            stat.Attack = Saturating.Grow(stat.Attack, growth.Ehancedatk, n.attack);
+            stat.Defence = Saturating.Grow(stat.Defence, growth.Ehanceddef, n.defence);
+            stat.Hp = Saturating.Grow(stat.Hp, growth.Ehancedhp, n.hp);
 
             stat.Movespeed += growth.Ehancedmovespeed * n.moveSpeed;
             stat.Criticalrate += growth.Ehancedcriticalrate * n.criticalRate;

@@ -10,10 +10,11 @@ public sealed partial class UserService
     Constant GameConstants => _criteriaService.GetSettings().constant;
     TreasureEffect TreasureBonus => _user.UserData.inventory.treasureEffect;
 
-    /// <summary>Soul cap at in-battle soul level s (1 to 8); the sum is whole before the bonus.</summary>
+    /// <summary>Soul cap at in-battle soul level s (1 to 8); the sum is whole (and saturates) before the bonus.</summary>
     public int GetMaxSoul(int soulLevel)
     {
-        int sum = GameConstants.soulLimit * GetTowerSkillLv(TowerUpType.soulmaxcharge) + GameConstants.SoulLimitUpgradeSpan * (2 * soulLevel - 2);
+        int sum = Saturating.Grow(Saturating.Grow(0, GameConstants.soulLimit, GetTowerSkillLv(TowerUpType.soulmaxcharge)),
+            GameConstants.SoulLimitUpgradeSpan, Saturating.Grow(-2, 2, soulLevel));
         return MathUtil.IncreasePercentToInt(sum, TreasureBonus.IncreaseSoulMax, 0);
     }
 

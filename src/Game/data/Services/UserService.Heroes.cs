@@ -8,6 +8,12 @@ namespace Service;
 // Heroes, team, tower, chapter, red dots and tower skill levels.
 public sealed partial class UserService
 {
+    public const int MaxHeroLevel = 30;
+    /// <summary>A new hero's enhancement budget, and what each limit break adds to it.</summary>
+    public const int EnhanceBudgetStep = 10;
+    public const int MaxEnhanceBudget = 50;
+    public const int MaxTeamSize = 10;
+
     /// <summary>Adds a new level-1 hero of the uid; a marked one also lights its rarity's flag.</summary>
     public void AddToInventoryHero(string uid, bool reddot)
     {

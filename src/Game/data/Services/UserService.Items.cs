@@ -38,7 +38,7 @@ public sealed partial class UserService
                 _user.UserData.inventory.Items.Add(item);
                 return;
             }
-            owned.amount += item.amount;
+            owned.amount = Saturating.Add(owned.amount, item.amount);
             if (owned.amount > owned.data.Maxamount) owned.amount = owned.data.Maxamount;
             return;
         }
@@ -86,9 +86,9 @@ public sealed partial class UserService
 
     public Jewelry GetJewelry() => _user.UserData.currency.Jewelry;
 
-    public void AddGold(int amount) => _user.UserData.currency.Gold.amount += amount;
+    public void AddGold(int amount) => _user.UserData.currency.Gold.amount = Saturating.Add(_user.UserData.currency.Gold.amount, amount);
 
-    public void AddJewelry(int amount) => _user.UserData.currency.Jewelry.amount += amount;
+    public void AddJewelry(int amount) => _user.UserData.currency.Jewelry.amount = Saturating.Add(_user.UserData.currency.Jewelry.amount, amount);
 
     public void AddCurrency(string uid, int amount)
     {

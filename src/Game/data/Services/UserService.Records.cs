@@ -11,9 +11,10 @@ namespace Service;
 public sealed partial class UserService
 {
     public const int StagesPerChapter = 75;
+    public const int Chapters = 5;
     const int TreasureCollections = 10;
+    const int TreasureGroups = 10;
     const int TreasuresPerCollection = 7;
-    const int TreasureChapters = 5;
 
     public void CreateStageRecord(StageTableData row) => _user.UserData.stageRecords.Add(new StageRecord
     {
@@ -107,7 +108,7 @@ public sealed partial class UserService
     public void RebuildTreasureEffect()
     {
         _user.UserData.inventory.treasureEffect = new TreasureEffect();
-        for (int chapter = 1; chapter <= TreasureChapters; chapter++)
+        for (int chapter = 1; chapter <= Chapters; chapter++)
         {
             var holdings = GetTreasureHoldings(chapter);
             if (holdings.Count < TreasuresPerCollection) continue;
@@ -117,9 +118,31 @@ public sealed partial class UserService
                 if (parts == null) continue;
                 var set = holdings.Where(t => parts.Contains(t.Stage)).ToList();
                 if (set.Count != TreasuresPerCollection) continue;
-                foreach (var t in set) CalculateTreasure(t, ((int)t.Grade + 1) / 21f * 100f);
+                foreach (var t in set) CalculateTreasure(t, TreasureShare(t.Grade));
             }
         }
+    }
+
+    /// <summary>What one treasure of a complete collection adds to its bonus: (grade + 1) / 21 x 100 percent.</summary>
+    public static float TreasureShare(ItemGrade grade) => ((int)grade + 1) / 21f * 100f;
+
+    /// <summary>
+    /// The most each treasure bonus can reach: every collection complete with High treasures in every
+    /// chapter (a collection counts seven of its stages at most). A hair over the exact sum, so the
+    /// single-precision rebuild never lands above it.
+    /// </summary>
+    public float[] TreasureBonusCeilings()
+    {
+        var most = new double[TreasureGroups];
+        foreach (var row in collectTable.dataArray)
+        {
+            var perGroup = new int[TreasureGroups];
+            foreach (var stage in row.Parts ?? [])
+                if (StageGroup(stage) is int g && g < TreasureGroups) perGroup[g]++;
+            for (int g = 0; g < TreasureGroups; g++)
+                most[g] += Math.Min(perGroup[g], TreasuresPerCollection) * (double)TreasureShare(ItemGrade.High) * Chapters;
+        }
+        return [.. most.Select(v => (float)(v * 1.0001))];
     }
 
     // A missing collection row would stop the treasure book; it scores nothing instead, and says so.

@@ -3,6 +3,7 @@ using MVVM.Model;
 using MVVM.ViewModel;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Storage;
 using Wardholds.Engine.Util;
 using static Utils.Enums;
 
@@ -53,12 +54,22 @@ public sealed partial class UserService : IInitializable
     public string GetUserData() => JsonUtility.ToJson(_user.UserData);
 
     /// <summary>
-    /// Reads a saved text into a new profile and mends its missing parts; null (with the reason) when
-    /// it does not parse. Nothing live is touched, so a caller can refuse a bad text safely.
+    /// Reads a saved text into a new profile and mends it to the rules alone (no tables); null (with
+    /// the reason) when it does not parse. Nothing live is touched, so a caller can refuse a bad text safely.
     /// </summary>
-    public static UserData? ParseUserData(string? text, out string? error)
+    public static UserData? ParseUserData(string? text, out string? error) => ParseUserData(text, ProfileLimits.Rules, out error, out _);
+
+    /// <summary>
+    /// Reads a saved text into a new profile and mends it to <paramref name="limits"/>; null (with the
+    /// reason) when it does not parse. <paramref name="repairs"/> says what the profile could not keep
+    /// as the text had it (empty when it was used as it stands): each mend, and the first place where
+    /// the text and the profile's own writing part ways (a key the profile does not know, "Hxroes";
+    /// a key it had to fill in; a key given twice).
+    /// </summary>
+    public static UserData? ParseUserData(string? text, ProfileLimits limits, out string? error, out List<string> repairs)
     {
         error = null;
+        repairs = [];
         if (string.IsNullOrWhiteSpace(text))
         {
             error = "empty text";
@@ -71,18 +82,31 @@ public sealed partial class UserService : IInitializable
             error = e.Message;
             return null;
         }
-        foreach (var note in ProfileRepair.Repair(parsed)) Log.Warning("saved profile: " + note);
+        repairs = ProfileRepair.Repair(parsed, limits);
+        if (JsonDifference.Find(text, JsonUtility.ToJson(parsed)) is { } drift) repairs.Add("not kept as stored: " + drift);
+        foreach (var note in repairs) Log.Warning("saved profile: " + note);
         return parsed;
     }
+
+    /// <summary>The bounds a loaded profile is held to, from the current tables.</summary>
+    public ProfileLimits Limits => limits ??= new ProfileLimits(
+        itemTable.dataArray.Where(r => r.ITEMTYPE == ItemType.Upgrade).GroupBy(r => r.Uid).ToDictionary(g => g.Key, g => g.First().Maxamount),
+        TreasureBonusCeilings());
+
+    ProfileLimits? limits;
 
     /// <summary>
     /// Restores a profile from its saved text: parsed first, then nine fields copied into the live
     /// profile (chapter and the treasure-effect flag stay), refreshed from the tables and the team
     /// re-linked. A text that does not parse changes nothing and returns false.
     /// </summary>
-    public bool SetUserData(string text)
+    public bool SetUserData(string text) => SetUserData(text, out _);
+
+    /// <summary>As <see cref="SetUserData(string)"/>; <paramref name="repairs"/> is empty when the text was used as it stands.</summary>
+    public bool SetUserData(string text, out IReadOnlyList<string> repairs)
     {
-        var parsed = ParseUserData(text, out var error);
+        var parsed = ParseUserData(text, Limits, out var error, out var mended);
+        repairs = mended;
         if (parsed == null)
         {
             Log.Error("saved profile not restored: " + error);
@@ -102,7 +126,8 @@ public sealed partial class UserService : IInitializable
         foreach (var hero in live.inventory.Heroes) dataSync.SyncData(hero);
         foreach (var item in live.inventory.Items) dataSync.SyncData(item);
         AddMissingUpgrades();
-        TeamInit();
+        // A team slot whose hero is not owned is dropped: a loss the original text must cover.
+        foreach (var uid in LinkTeam()) mended.Add($"team hero \"{uid}\" is not owned; dropped from the team");
         return true;
     }
 
@@ -122,8 +147,12 @@ public sealed partial class UserService : IInitializable
     /// Team entries become the owned hero objects of the same uid, in place and in order; an entry
     /// whose hero is not owned is dropped rather than left empty.
     /// </summary>
-    public void TeamInit()
+    public void TeamInit() => LinkTeam();
+
+    // The uids of the entries it dropped, first slot first.
+    List<string> LinkTeam()
     {
+        var dropped = new List<string>();
         var team = _user.UserData.team;
         var heroes = _user.UserData.inventory.Heroes;
         for (int i = team.Count - 1; i >= 0; i--)
@@ -137,7 +166,9 @@ public sealed partial class UserService : IInitializable
             }
             Log.Warning($"team hero \"{uid}\" is not owned; dropped from the team");
             team.RemoveAt(i);
+            dropped.Insert(0, uid);
         }
+        return dropped;
     }
 
     /// <summary>Clears the session id so start-up makes a starter profile, unless it is the developer's.</summary>

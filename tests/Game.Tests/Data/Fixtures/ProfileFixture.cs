@@ -93,6 +93,8 @@ public sealed class ProfileFixture : IDisposable
             new StageTableData { Uid = "c1s1", Chapter = 1, Stage = 1, Treasure = "treasure-c1-a" },
             new StageTableData { Uid = "c1s2", Chapter = 1, Stage = 2, Treasure = "treasure-c1-a" },
         ];
+        // One collection, stages 2 to 8: it feeds the first bonus, up to 100 percent a chapter.
+        Collections.dataArray = [new TreasureCollectTableData { Uid = "1", Parts = [2, 3, 4, 5, 6, 7, 8] }];
     }
 
     public string DataDir { get; }
@@ -103,6 +105,7 @@ public sealed class ProfileFixture : IDisposable
     public ItemTable Items { get; } = new();
     public UserwalletTable Wallet { get; } = new();
     public StageTable Stages { get; } = new();
+    public TreasureCollectTable Collections { get; } = new();
 
     /// <summary>The criteria settings; its <c>UserData</c> is the default profile and, once started, the live one.</summary>
     public CriteriaInstaller.Settings Settings { get; } = new();
@@ -140,7 +143,7 @@ public sealed class ProfileFixture : IDisposable
         var tables = new DesignTables
         {
             UnitTable = Units, UnitsStatTable = Stats, UnitsUpgradeStatsTable = Growth, ItemTable = Items,
-            StageTable = Stages, UserwalletTable = Wallet,
+            StageTable = Stages, UserwalletTable = Wallet, TreasureCollectTable = Collections,
         };
         Project = ProjectContext.Create(host.Runtime,
             new InlineInstaller(c =>

@@ -40,6 +40,7 @@ public abstract class BattleInstaller : Installer
         Container.BindInterfacesAndSelfTo<StartBattleWithCameraMove>().AsSingle();
         BindResults();
         Container.Bind<TutorialBattleUI>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<Manager.SceneManagement.HeroInfo>().AsSingle();
         Container.Bind<Gnb>().To<BattleGnb>().FromComponentInHierarchy().AsSingle();
 
         // What the scene itself holds: its controller (initialised and disposed by the container) and the HUD widgets.

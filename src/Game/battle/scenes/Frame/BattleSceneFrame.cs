@@ -73,6 +73,8 @@ public static class BattleSceneFrame
         rig.Bounds = new CameraBounds(Top: CameraSize, Bottom: -CameraSize);
     }
 
+    const float SynergyScale = 0.7f;
+
     static Node BuildHud(StageBattleScene controller)
     {
         var canvas = Canvas.Create("BattleUI", 10);
@@ -85,6 +87,12 @@ public static class BattleSceneFrame
         HpBar(safe, "hp_green", new Vector2(0, 0), new Vector2(20, 14), UiPalette.HpPlayer, false);
         HpBar(safe, "hp_red", new Vector2(1, 0), new Vector2(-20, 14), UiPalette.HpEnemy, true);
         controller.StageInfo = StageLabel(safe);
+
+        // The synergy row under the player's tower bar, at a size that leaves the lane in view.
+        var synergies = Host(safe, "BurfGroup", UiBox.TopLeft, UI.Synergy.BurfGroupTemplate.Size, new Vector2(22, 62));
+        synergies.LocalScale = new Vector2(SynergyScale);
+        UI.Synergy.BurfGroupTemplate.Fill(synergies);
+        controller.burfGroup = synergies.AddComponent<BurfGroup>();
 
         Auto.Build(Host(safe, "Auto", AutoPlace));
         GameSpeed.Build(Host(safe, "GameSpeed", SpeedPlace));

@@ -62,6 +62,8 @@ public abstract class StageBattleScene : BattleScene, IInitializable, IDisposabl
         criteriaService.GameType = GameType;
         RunSetUpCommands();
         infoViewModel.goNext.Value = NextScene;
+        // The set-up command counted the team's synergies; the row shows those in force.
+        burfGroup?.DataUpdate(new PopupData { onClick = Pause, onClickOk = Resume });
         BindViewModel();
         var map = ViewModel?.MapData.Value;
         if (map?.MAPSIZE == Enums.MapSize.S) StartBattle.OnStart();
