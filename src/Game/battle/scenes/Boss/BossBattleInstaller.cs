@@ -1,5 +1,7 @@
 using GameAI.ECS;
 using GameAI.ECS.System.UnitSkill;
+using MVVM.ViewModel;
+using MVVM.ViewModel.Battle;
 using Wardholds.Engine.DI;
 
 namespace MVVM.Scene.Battle.BossBattle;
@@ -14,7 +16,13 @@ public sealed class BossBattleInstaller : BattleInstaller
         Container.Bind<BlackBoard>().To<BossBlackBoard>().AsSingle();
     }
 
-    protected override void BindRewardCommands() { }
+    protected override void BindRewardCommands()
+    {
+        Container.Bind<ICommand>().WithId("StageRecordCmd").To<BossStageRecordCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("RewardBoxCmd").To<BossRewardBoxCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("BossBattleRewardCmd").To<BossBattleRewardCommand>().AsSingle();
+        Container.Bind<BossEntry>().AsSingle();
+    }
 
     protected override void BindResults()
     {

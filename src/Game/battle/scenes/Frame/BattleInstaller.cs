@@ -27,6 +27,7 @@ public abstract class BattleInstaller : Installer
         Container.Bind<ViewModel.ViewModel>().WithId("BattleVM").To<BattleViewModel>().AsSingle();
         Container.Bind<ViewModel.ViewModel>().WithId("GameSpeedVM").To<GameSpeedViewModel>().AsSingle();
         Container.Bind<ViewModel.ViewModel>().WithId("AutoVM").To<AutoViewModel>().AsSingle();
+        Container.Bind<ViewModel.ViewModel>().WithId("RewardVM").To<RewardViewModel>().AsSingle();
 
         Container.Bind<ICommand>().WithId("LoadMapCmd").To<LoadMapCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("SetTowerCmd").To<SetTowerCommand>().AsSingle();
