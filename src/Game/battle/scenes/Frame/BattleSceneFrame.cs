@@ -48,6 +48,7 @@ public static class BattleSceneFrame
         battle.AddComponent<BattleTimerManager>();
         battle.AddComponent<TSchedule>();
         battle.AddComponent<CameraWalk>();
+        battle.AddComponent<OnScreenViews>();
         var music = battle.AddComponent<BgmPlayer>();
         music.clip = Resources.Load<Wardholds.Engine.Audio.AudioClip>(Content.Sound.SoundBank.BgmFolder + "/Battle");
 
