@@ -19,7 +19,7 @@ static class BossResultBanner
             return null;
         }
         var banner = Node.Instantiate(template).GetComponent<ResultBanner>()!;
-        banner.Show(kind, "Boss " + Utils.StageKey.CurrentLabel());
+        banner.Show(kind, Utils.StageKey.CurrentLabel());
         audio?.PlayUiSound(kind == ResultKind.Victory ? AdventureBattle.EndAdventureBattle.VictorySound : AdventureBattle.EndAdventureBattle.DefeatSound);
         banner.Retry.OnClick.Subscribe(_ => retry());
         banner.Ok.OnClick.Subscribe(_ =>
