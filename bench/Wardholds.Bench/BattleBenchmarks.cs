@@ -35,7 +35,6 @@ public class BattleBenchmarks
     public static HeadlessBattle BuildCrowd(int seed = 1)
     {
         var b = HeadlessBattle.Open("c1s1", seed);
-        b.CreateTowers();
         b.SetUpTeam();
         var uids = b.Criteria.GetRTeam().Select(h => h.unitData.Uid)
             .Concat(b.Users.GetLTeam().Select(h => h.unitData.Uid))

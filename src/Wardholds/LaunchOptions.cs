@@ -76,15 +76,14 @@ public sealed record LaunchOptions
         return o;
     }
 
-    /// <summary>A stage key for --stage: a chapter stage of the game; boss keys are read but refused until the boss battle can be opened.</summary>
+    /// <summary>A stage key for --stage: a chapter stage or a boss stage of the game.</summary>
     static bool TryReadStage(string? text, out StageKey key, out string? error)
     {
         error = null;
         if (!StageKey.TryParse(text, out key))
-            error = $"--stage needs a stage key such as c1s1 (chapter 1-{StageKey.Chapters}, stage 1-{StageKey.StagesPerChapter})";
+            error = $"--stage needs a stage key such as c1s1 (chapter 1-{StageKey.Chapters}, stage 1-{StageKey.StagesPerChapter}) or b1s1 (boss stage 1-{StageKey.BossStagesPerChapter})";
         else if (key.Chapter < 1 || key.Chapter > StageKey.Chapters) error = $"--stage {text}: chapter must be 1 to {StageKey.Chapters}";
-        else if (key.Boss) error = $"--stage {text}: boss stages cannot be opened yet; use a chapter stage such as c{key.Chapter}s1";
-        else if (!key.IsInGame) error = $"--stage {text}: stage must be 1 to {StageKey.StagesPerChapter}";
+        else if (!key.IsInGame) error = $"--stage {text}: {(key.Boss ? "boss stage" : "stage")} must be 1 to {key.StagesInChapter}";
         return error == null;
     }
 
@@ -95,5 +94,5 @@ public sealed record LaunchOptions
         else if (Open != null) ScreenCatalog.TryOpen(game, Open);
     }
 
-    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1 | --open NAME]";
+    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1 | --stage b1s1 | --open NAME]";
 }

@@ -9,7 +9,7 @@ namespace Wardholds.Game.Tests.App;
 public class BootTests
 {
     [Fact]
-    public void TheGameStartsHeadlessOnCiAndEveryPlaceholderSaysItsName()
+    public void TheGameStartsHeadlessOnCiAndFlushesItsSettingsOnLeaving()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wardholds-boot-" + Guid.NewGuid().ToString("N"));
         using var host = new HeadlessHost();
@@ -19,12 +19,6 @@ public class BootTests
             Assert.Equal("Ci", host.ActiveScene);
             Assert.IsType<MVVM.Scene.Ci.CiScene>(host.Runtime.Scenes.Active.Controller);
 
-            foreach (var name in new[] { "Boss" })
-            {
-                host.LoadScene(name);
-                Assert.Equal(name, host.ActiveScene);
-                Assert.Equal(name, host.Find("Canvas/card/title")!.GetComponent<Text>()!.Value);
-            }
             PlayerPrefs.SetString("probe", "kept");
         }
         // Leaving flushes the settings into the data folder.
@@ -81,34 +75,38 @@ public class BootTests
     [InlineData("--stage", "c6s1", "chapter must be 1 to 5")]
     [InlineData("--stage", "c1s0", "stage must be 1 to 75")]
     [InlineData("--stage", "c1s76", "stage must be 1 to 75")]
-    [InlineData("--stage", "b1s1", "boss stages cannot be opened yet")]
+    [InlineData("--stage", "b1s0", "boss stage must be 1 to 5")]
+    [InlineData("--stage", "b1s6", "boss stage must be 1 to 5")]
+    [InlineData("--stage", "b6s1", "chapter must be 1 to 5")]
     public void BadStageKeysAreRefusedSayingWhy(params string[] argsThenReason)
     {
         Assert.Null(LaunchOptions.Parse(argsThenReason[..^1], out var error));
         Assert.Contains(argsThenReason[^1], error);
     }
 
-    [Fact]
-    public void AStageFromTheCommandLineOpensItsBattleInsteadOfTheIntro()
+    [Theory]
+    [InlineData("c2s31", "Battle", 2, "31", 3, typeof(Manager.SceneManagement.AdventureBattle))]
+    [InlineData("b3s2", "Boss", 3, "2", 1, typeof(Manager.SceneManagement.BossBattle))]
+    public void AStageFromTheCommandLineOpensItsBattleInsteadOfTheIntro(string key, string scene, int chapter, string stage, int area, Type screen)
     {
         var dir = Path.Combine(Path.GetTempPath(), "wardholds-stage-" + Guid.NewGuid().ToString("N"));
-        var (chapter, stageId, area) = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area);
+        var kept = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area);
         using var host = new HeadlessHost();
         try
         {
             using (var boot = GameBoot.Start(host.Runtime, new BootOptions(dir)))
             {
-                LaunchOptions.Parse(["--stage", "c2s31"], out _)!.OpenFirstScreen(boot);
+                LaunchOptions.Parse(["--stage", key], out _)!.OpenFirstScreen(boot);
                 host.RunFrame();
-                Assert.Equal("Battle", host.ActiveScene);
-                Assert.Equal((2, "31", 3), (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area));
+                Assert.Equal(scene, host.ActiveScene);
+                Assert.Equal((chapter, stage, area), (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area));
                 var stack = boot.Project.Container.Resolve<Manager.SceneManager>();
-                Assert.IsType<Manager.SceneManagement.AdventureBattle>(Assert.Single(stack.Stacked));
+                Assert.IsType(screen, Assert.Single(stack.Stacked));
             }
         }
         finally
         {
-            (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area) = (chapter, stageId, area);
+            (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area) = kept;
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }

@@ -101,14 +101,32 @@ public sealed class BalanceTests(ITestOutputHelper output)
 
     public static TheoryData<int> Chapters => new() { 1, 2, 3, 4, 5 };
 
+    /// <summary>Stages 1, 25, 50 and 75 and boss stages 1 and 5 of the chapter.</summary>
+    static string[] Sampled(int chapter) =>
+        [.. new[] { 1, 25, 50, 75 }.Select(s => new StageKey(chapter, s).ToString()), new StageKey(chapter, 1, true).ToString(), new StageKey(chapter, 5, true).ToString()];
+
+    /// <summary>
+    /// Every sampled stage on both seeds, each battle played on its real scene: some three minutes in
+    /// all, so it runs on request (dotnet test --filter Category=Balance); the always-on run below
+    /// plays the hardest two of each chapter.
+    /// </summary>
+    [Theory]
+    [Trait("Category", "Balance")]
+    [MemberData(nameof(Chapters))]
+    public void The_reference_team_wins_the_sampled_stages_of_each_chapter_without_a_stalemate(int chapter) =>
+        AllWon(Sampled(chapter), Seeds);
+
+    /// <summary>The last stage and the last boss of each chapter, on one seed.</summary>
     [Theory]
     [MemberData(nameof(Chapters))]
-    public void The_reference_team_wins_the_sampled_stages_of_each_chapter_without_a_stalemate(int chapter)
+    public void The_reference_team_wins_the_last_stage_and_the_last_boss_of_each_chapter(int chapter) =>
+        AllWon([new StageKey(chapter, StageKey.StagesPerChapter).ToString(), new StageKey(chapter, StageKey.BossStagesPerChapter, true).ToString()], [1]);
+
+    void AllWon(string[] stages, int[] seeds)
     {
-        string[] stages = [.. new[] { 1, 25, 50, 75 }.Select(s => new StageKey(chapter, s).ToString()), new StageKey(chapter, 1, true).ToString(), new StageKey(chapter, 5, true).ToString()];
         var failed = new List<string>();
         foreach (var stage in stages)
-            foreach (var seed in Seeds)
+            foreach (var seed in seeds)
             {
                 var result = BattleRunner.Run(Reference.Options(stage, seed, TickCap));
                 var team = Reference.Team(stage);

@@ -172,12 +172,11 @@ public sealed class ViewTests
     [Theory]
     [InlineData("b1s4", true, "hp_boss")]
     [InlineData("b1s4", false, "hp_boss")]
+    [InlineData("b1s1", true, "hp_boss")]
     [InlineData("b1s1", false, "hp_red")]
     public void InABossStageTheBossHasItsOwnHpBar(string stage, bool sceneHasBossBar, string bossBar)
     {
-        using var b = HeadlessBattle.Open(stage);
-        if (!sceneHasBossBar) Node.Destroy(b.Find("BattleUI/hp_boss"));
-        b.CreateTowers();
+        using var b = HeadlessBattle.Open(stage, beforeStart: sceneHasBossBar ? null : b => Node.Destroy(b.Find("hp_boss")!));
         var damage = b.Resolve<DamageSystem>();
         var bossBoid = b.World.Boids.Values.Single(x => x.GetUnitType() == Enums.UnitType.Boss);
         var boss = (Boss)b.ViewOf(bossBoid);

@@ -2,6 +2,7 @@ using Content.Battle;
 using Context;
 using Data;
 using MVVM.Scene.Battle.AdventureBattle;
+using MVVM.Scene.Battle.BossBattle;
 using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
@@ -45,7 +46,7 @@ public static class ScreenCatalog
         new SceneEntry(MVVM.Scene.Splash.SplashSceneBuilder.SceneName, MVVM.Scene.Splash.SplashSceneBuilder.Build).With<SplashInstaller>(),
         HubEntries.Lobby,
         new SceneEntry(BattleSceneBuilder.SceneName, BattleSceneBuilder.Build) { Preview = ScreenPreviews.Battle }.With<AdventureBattleInstaller>(),
-        SceneEntry.Placeholder(nameof(Enums.Scene.Boss)),
+        new SceneEntry(BossSceneBuilder.SceneName, BossSceneBuilder.Build) { Preview = ScreenPreviews.Boss }.With<BossBattleInstaller>(),
     ];
 
     public static void RegisterTemplates(ResourceRegistry registry, DesignTables tables)

@@ -14,11 +14,13 @@ public static class ScreenPreviews
     /// <summary>The scene popups are previewed over.</summary>
     public const string Backdrop = nameof(Enums.Scene.Lobby);
 
-    /// <summary>Selects the stage and opens its battle through the screen stack, as the world map would.</summary>
+    /// <summary>Selects the stage and opens its battle (adventure or boss) through the screen stack, as the world map would.</summary>
     public static void OpenStage(GameBoot game, StageKey key)
     {
         key.Select();
-        game.Project.Container.Resolve<Manager.SceneManagement.AdventureBattle>().Open();
+        var container = game.Project.Container;
+        if (key.Boss) container.Resolve<Manager.SceneManagement.BossBattle>().Open();
+        else container.Resolve<Manager.SceneManagement.AdventureBattle>().Open();
     }
 
     /// <summary>
@@ -49,6 +51,8 @@ public static class ScreenPreviews
         });
 
     internal static void Battle(GameBoot game) => OpenStage(game, new StageKey(1, 1));
+
+    internal static void Boss(GameBoot game) => OpenStage(game, new StageKey(1, 1, Boss: true));
 
     internal static void ResultBanner(GameBoot game) =>
         Template(game, ResultBannerTemplate.Path, copy => copy.GetComponent<ResultBanner>()?.Show(ResultKind.Victory, StageKey.Label(1, "1")));

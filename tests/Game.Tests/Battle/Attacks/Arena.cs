@@ -24,7 +24,6 @@ sealed class Arena : IDisposable
     public static Arena Open(string stage = "c1s1", int seed = 1)
     {
         var b = HeadlessBattle.Open(stage, seed);
-        b.CreateTowers();
         return new Arena(b);
     }
 

@@ -29,8 +29,9 @@ public sealed class CameraWalkTests
             f.Battle.Deploy(team[0]);
             f.Battle.Frames(25);
         }
-        var walk = new Node("CameraWalk").AddComponent<CameraWalk>();
-        f.Battle.Container.Inject(walk, f.Rig);
+        // The scene's own walk, its idle time counted from here.
+        var walk = f.Battle.Scene.Node.GetComponent<CameraWalk>()!;
+        walk.sumDeltaTime = 0;
         return (f, walk);
     }
 
@@ -163,8 +164,7 @@ public sealed class CameraWalkTests
         f.Intro<StartBattleWithCameraMove>().OnStart();
         Assert.NotEqual(-1, f.RunUntilStarted());
         f.Battle.Frame();
-        var walk = new Node("CameraWalk").AddComponent<CameraWalk>();
-        f.Battle.Container.Inject(walk, f.Rig);
+        var walk = f.Battle.Scene.Node.GetComponent<CameraWalk>()!;
         var right = f.Battle.World.GetTower(Enums.Tag.Right).Node;
 
         walk.MoveCameraToTower(right);

@@ -22,8 +22,8 @@ public sealed class StepStampedSounds : IAudioService
 }
 
 /// <summary>
-/// A headless battle with what the intro needs: the towers, a camera rig with the player's pan
-/// target as target 0, the guide overlay on its own canvas and a sound recorder.
+/// A headless battle with what the intro needs: the scene's towers, its camera rig with the player's
+/// pan target as target 0, its guide overlay, and a sound recorder for the intro made here.
 /// </summary>
 public sealed class IntroFixture : IDisposable
 {
@@ -35,26 +35,15 @@ public sealed class IntroFixture : IDisposable
 
     IntroFixture(string stage, bool returning)
     {
-        Battle = HeadlessBattle.Open(stage);
-        if (returning) Battle.Users.GetStageRecords().Add(new StageRecord { uid = "c1s1", Chapter = 1, Stage = 1 });
+        Battle = HeadlessBattle.Open(stage, profile: returning
+            ? users => users.GetStageRecords().Add(new StageRecord { uid = "c1s1", Chapter = 1, Stage = 1 })
+            : null);
         GameSpeedViewModel.GameSpeed.Value = 1;
-        Battle.CreateTowers();
-
-        var camera = new Node("Main Camera");
-        var cam = camera.AddComponent<Camera2D>();
-        cam.OrthographicSize = 360;
-        Camera2D.Main = cam;
-        Rig = camera.AddComponent<CameraRig2D>();
+        // The scene's own camera, pan target and guide; its own intro is held.
+        Rig = Battle.Container.Resolve<CameraRig2D>();
         Rig.FollowSmoothTime = 0f;
-        Pan = new Node("panTarget", Battle.Scene.battle);
-        Rig.PanTarget = Pan;
-        Rig.AddTarget(Pan, 1f, 0f);
-
-        var canvas = Canvas.Create("TutorialUI", 50);
-        var host = new Node("TutorialBattleUI", canvas.Node);
-        host.AddComponent<RectTransform>().Stretch();
-        Tutorial = TutorialBattleUI.Build(host);
-        Battle.Container.Inject(Tutorial);
+        Pan = Rig.PanTarget!;
+        Tutorial = Battle.Container.Resolve<TutorialBattleUI>();
     }
 
     public static IntroFixture Open(string stage = "c1s1", bool returning = false) => new(stage, returning);
@@ -82,7 +71,6 @@ public sealed class IntroFixture : IDisposable
     public void Dispose()
     {
         GameSpeedViewModel.GameSpeed.Value = 1;
-        Camera2D.Main = null;
         Battle.Dispose();
     }
 }

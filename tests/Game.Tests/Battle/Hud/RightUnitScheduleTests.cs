@@ -19,7 +19,6 @@ public class RightUnitScheduleTests
 
         public Lane(float interval, string[] units, string namedType = "", int orderCount = 0)
         {
-            B.CreateTowers();
             var row = B.Criteria.GetRTeamDataFromStage();
             (row.Intervaltime, row.Enemyunits, row.Enemyunitslevel, row.Namedtype, row.Ordercount) =
                 (interval, units, units.Select(_ => 1).ToArray(), namedType, orderCount);

@@ -75,6 +75,7 @@ public sealed class BattleRunnerTests
     }
 
     [Fact]
+    [Wardholds.Game.Tests.ExpectsTickFault]
     public void A_failing_tick_stops_the_run_and_names_the_error()
     {
         try

@@ -13,7 +13,6 @@ public sealed class PlayerTests
     static HeadlessBattle Open(bool start = true, string stage = "c1s1")
     {
         var b = HeadlessBattle.Open(stage);
-        b.CreateTowers();
         b.SetUpTeam();
         b.UseProbes();
         if (start) b.BeginAndRun();
@@ -107,10 +106,9 @@ public sealed class PlayerTests
     [Fact]
     public void A_tower_without_an_interval_never_charges_its_cannon()
     {
+        // An interval under a tick: the cannon the HUD started with never charges.
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
-        b.World.Boids[1].Unit.unitsStat.Cooltime = 0.01f;
-        b.SetUpTeam();
+        b.Container.Resolve<MVVM.Scene.Battle.BattleUI.TowerCannon>().coolValue = 0;
         b.World.Gauge.CannonAmt.Value = 100_000;
         Assert.Equal(0, b.Player.CannonCoolValue);
         Assert.Equal(HeadlessRefusal.NeverCharges, b.Player.FireCannon());
@@ -171,7 +169,6 @@ public sealed class PlayerTests
     public void The_starting_synergies_act_on_copies_of_the_team()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var own = b.Users.GetLTeam().Select(h => (h.unitsStat.Hp, h.unitsStat.Attack, h.unitsStat.Soulcost)).ToArray();
         var team = b.SetUpTeam();
         Assert.Equal(b.Users.GetLTeam().Select(h => h.unitData.Uid), team.Select(h => h.unitData.Uid));

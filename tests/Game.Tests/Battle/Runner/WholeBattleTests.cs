@@ -19,7 +19,6 @@ public sealed class WholeBattleTests(ITestOutputHelper output)
     public void Both_towers_falling_in_one_tick_is_a_victory_whose_result_opens_once_after_a_slowed_second_and_a_half()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         b.BeginAndRun();
         b.Frames(3);
         foreach (var id in new[] { 1, 2 })
@@ -118,6 +117,7 @@ public sealed class WholeBattleTests(ITestOutputHelper output)
     {
         using var runner = BattleRunner.Start(Stage("c1s1") with
         {
+            IntroFrames = 0,
             OnBuilt = b =>
             {
                 // Strong enough to fight for a while, so that hits and shots are in the air.
@@ -127,7 +127,6 @@ public sealed class WholeBattleTests(ITestOutputHelper output)
             },
         });
         var b = runner.Battle;
-        b.Frames(b.IntroFrames());
         b.BeginAndRun();
         var p = b.Player;
         for (int i = 0; i < 2000; i++)
@@ -165,7 +164,7 @@ public sealed class WholeBattleTests(ITestOutputHelper output)
         Assert.Equal("Nothing", b.Host.ActiveScene);
         Assert.Equal(0, b.End.Opened);
         Assert.Empty(keptLines);
-        // Nothing set the speed back either: the result wait never fired.
-        Assert.Equal(0.5f, Time.TimeScale);
+        // Only the scene's own end puts the speed back; the result wait never fired to do it again.
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

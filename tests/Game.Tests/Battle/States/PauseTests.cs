@@ -12,7 +12,6 @@ public sealed class PauseTests
     public void Pause_stops_a_running_battle_and_resume_puts_back_its_state_and_speed()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var probe = b.UseProbes()[0];
         b.BeginAndRun();
         Time.TimeScale = 2f;
@@ -42,7 +41,6 @@ public sealed class PauseTests
     public void Pause_and_resume_do_nothing_before_the_start()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var probe = b.UseProbes()[0];
 
         b.Scene.Resume();
@@ -59,7 +57,6 @@ public sealed class PauseTests
     public void Pause_and_resume_do_nothing_after_the_end()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var probe = b.UseProbes()[0];
         probe.OnExecute = () =>
         {

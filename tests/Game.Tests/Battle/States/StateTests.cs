@@ -13,7 +13,6 @@ public sealed class StateTests
     static HeadlessBattle Open(out ProbeSystem[] probes, int count = 1, List<string>? order = null)
     {
         var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         probes = b.UseProbes(count, order);
         return b;
     }

@@ -17,7 +17,6 @@ internal static class BattleFixture
     public static HeadlessBattle Open(string stage = "c1s1")
     {
         var b = HeadlessBattle.Open(stage);
-        b.CreateTowers();
         return b;
     }
 

@@ -19,9 +19,8 @@ public sealed class BossSkillTests
 
     static void Team(HeadlessBattle b, int size)
     {
-        var vm = (HeadlessBattleViewModel)b.Resolve<GameAI.IBattleTeam>();
-        vm.Team.Clear();
-        for (int i = 0; i < size; i++) vm.Team.Add(b.Hero());
+        var vm = (MVVM.ViewModel.Battle.BattleViewModel)b.Resolve<GameAI.IBattleTeam>();
+        vm.Team.Value = Enumerable.Range(0, size).Select(_ => b.Hero()).ToList();
     }
 
     [Theory]

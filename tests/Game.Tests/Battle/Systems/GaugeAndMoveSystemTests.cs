@@ -48,7 +48,7 @@ public sealed class GaugeAndMoveSystemTests
     {
         using var b = BattleFixture.Open();
         var system = b.Resolve<GaugeSystem>();
-        var level = b.Resolve<HeadlessSoulLevel>();
+        var level = b.Resolve<MVVM.Scene.Battle.BattleUI.Soul>();
         Assert.Equal(b.Users.GetSoulChargeGauge(1), system.delta);
         level.soulMaxLv = 4;
         system.ComputeSoulChargeGauge();

@@ -13,7 +13,6 @@ public sealed class ComponentTests
     public void A_new_entity_has_its_five_components_in_order_with_their_starting_values()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var tower = b.World.Boids[1];
         var hero = b.Deploy(b.StarterHero());
 
@@ -42,7 +41,6 @@ public sealed class ComponentTests
     public void An_entity_keeps_the_vector_it_is_given()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var hero = b.Deploy(b.StarterHero());
         var v = new FixVector(10, 20, 30);
 

@@ -15,7 +15,6 @@ public sealed class WorldTests
     public void Ids_start_at_one_and_are_never_reused_after_a_removal()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var heroes = Enumerable.Range(0, 3).Select(_ => b.Deploy(b.StarterHero())).ToArray();
         Assert.Equal([1, 2, 3, 4, 5], b.World.Boids.Keys);
 
@@ -32,7 +31,6 @@ public sealed class WorldTests
     public void A_fallen_tower_stays_registered_and_keeps_its_view()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var enemyTower = b.World.Boids[2];
         var view = b.World.GetTower(Enums.Tag.Right);
         enemyTower.Hp.CurrHp = 0;
@@ -51,7 +49,6 @@ public sealed class WorldTests
     public void The_end_poses_the_heroes_of_each_side_and_leaves_the_towers_alone(Enums.GameOver outcome, string left, string right)
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var mine = b.Deploy(b.StarterHero());
         var theirs = b.Enemy();
         string towerPose = b.World.GetTower(Enums.Tag.Left).CurrentAnimation;
@@ -88,7 +85,6 @@ public sealed class WorldTests
             Assert.Same(w.BattleItemSystem, w.Systems[5]);
 
             // Without an enemy tower the boss is made second and stands for the right side.
-            boss.CreateTowers();
             Assert.Equal(Enums.UnitType.Boss, boss.World.Boids[2].GetUnitType());
             Assert.Same(boss.World.Views[2], boss.World.GetTower(Enums.Tag.Right));
         }
@@ -98,7 +94,6 @@ public sealed class WorldTests
     public void Initialize_starts_a_fresh_world_and_resets_only_the_tick_count_the_outcome_and_the_enemy_count()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var oldTicks = BlackBoard.TickCount;
         BlackBoard.TickCount.Value = 40;
         BlackBoard.GameOver = Enums.GameOver.Victory;
@@ -126,7 +121,6 @@ public sealed class WorldTests
     public void The_enemy_count_never_goes_below_nothing()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         Assert.Equal(0, BlackBoard.RightUnitCount);
         BlackBoard.RightUnitCount -= 1;
         Assert.Equal(0, BlackBoard.RightUnitCount);
@@ -167,7 +161,6 @@ public sealed class WorldTests
     public void A_dead_hero_fills_the_players_soul_up_to_the_cap_and_always_tells_its_observers(float start, float expected)
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var enemyHero = b.Criteria.GetRTeam()[0];
         enemyHero.unitsStat.Deadsoul = 10;
         Assert.Equal(11, b.Users.GetDeadSoul(10)); // the starter tower's first dead-soul level: 10 x 1.05, rounded
@@ -188,7 +181,6 @@ public sealed class WorldTests
     public void Dead_heroes_of_both_sides_give_soul_and_a_turret_gives_none()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var gauge = b.World.Gauge;
         gauge.LSoulMax.Value = 10_000;
         gauge.LSoul.Value = 0;
@@ -222,7 +214,6 @@ public sealed class WorldTests
     public void The_camera_lets_go_of_the_hero_it_follows_when_that_hero_dies()
     {
         using var b = HeadlessBattle.Open("c1s1");
-        b.CreateTowers();
         var followed = b.Deploy(b.StarterHero());
         var other = b.Deploy(b.StarterHero());
         var cam = new FakeCamera();
@@ -249,7 +240,7 @@ public sealed class WorldTests
     {
         using var b = HeadlessBattle.Open("c1s1");
         var first = b.World;
-        b.Host.LoadScene(HeadlessSceneBuilder.SceneName);
+        b.Host.LoadScene(MVVM.Scene.Battle.AdventureBattle.BattleSceneBuilder.SceneName);
         var second = Wardholds.Engine.DI.SceneContext.Of(b.Host.Runtime.Scenes.Active)!.Container.Resolve<BlackBoard>();
 
         Assert.NotSame(first, second);

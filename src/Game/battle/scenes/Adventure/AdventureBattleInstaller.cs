@@ -1,53 +1,16 @@
-using GameAI;
 using GameAI.ECS;
-using GameAI.ECS.System;
-using MVVM.Miscellaneous.GNB;
-using MVVM.Scene.Battle.BattleUI;
-using MVVM.ViewModel;
-using MVVM.ViewModel.Battle;
-using Wardholds.Engine.Cameras;
 using Wardholds.Engine.DI;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
 
-/// <summary>The container of scene "Battle": the world, its wiring, the view models, commands and HUD pieces.</summary>
-public sealed class AdventureBattleInstaller : Installer
+/// <summary>The container of scene "Battle": the shared battle bindings with the adventure's world, results and controller.</summary>
+public sealed class AdventureBattleInstaller : BattleInstaller
 {
-    public override void InstallBindings()
-    {
-        Container.Bind<BlackBoard>().To<AdventureBlackBoard>().AsSingle();
-        Container.Install(new ECSInstaller());
-        Container.Install(new UnitInstaller());
-        Container.Install<MemoryPoolInstaller>();
+    protected override void BindWorld() => Container.Bind<BlackBoard>().To<AdventureBlackBoard>().AsSingle();
 
-        Container.Bind<ViewModel.ViewModel>().WithId("BattleVM").To<BattleViewModel>().AsSingle();
-        Container.Bind<ViewModel.ViewModel>().WithId("GameSpeedVM").To<GameSpeedViewModel>().AsSingle();
-        Container.Bind<ViewModel.ViewModel>().WithId("AutoVM").To<AutoViewModel>().AsSingle();
+    protected override void BindRewardCommands() { }
 
-        Container.Bind<ICommand>().WithId("LoadMapCmd").To<LoadMapCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("SetTowerCmd").To<SetTowerCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("SetBossCmd").To<SetBossCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("SetHeroBtnCmd").To<SetHeroBtnCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("GameSpeedCmd").To<GameSpeedCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("AutoCmd").To<AutoCommand>().AsSingle();
+    protected override void BindResults() => Container.Bind<EndBattle>().To<EndAdventureBattle>().AsSingle();
 
-        Container.BindInterfacesAndSelfTo<StartBattleWithCenter>().AsSingle();
-        Container.BindInterfacesAndSelfTo<StartBattleWithCameraMove>().AsSingle();
-        Container.Bind<EndBattle>().To<EndAdventureBattle>().AsSingle();
-        Container.Bind<TutorialBattleUI>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<Manager.SceneManagement.HeroInfo>().AsSingle();
-        Container.Bind<Gnb>().To<BattleGnb>().FromComponentInHierarchy().AsSingle();
-
-        // What the scene itself holds: its controller (initialised and disposed by the container) and the HUD widgets.
-        Container.BindInterfacesAndSelfTo<AdventureBattleScene>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<BattleScene>().FromMethod(c => c.Resolve<AdventureBattleScene>()).AsSingle();
-        Container.BindInterfacesAndSelfTo<Soul>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<TowerCannon>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<Auto>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<GameSpeed>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<CameraRig2D>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<IBattleCamera>().FromMethod(c => new RigBattleCamera(c.Resolve<CameraRig2D>())).AsSingle();
-        Container.Bind<IBattleSceneObjects>().To<EngineSceneObjects>().AsSingle();
-        Container.Bind<IBattleTeam>().FromMethod(c => (IBattleTeam)c.ResolveId<ViewModel.ViewModel>("BattleVM")).AsSingle();
-    }
+    protected override void BindController() => BindController<AdventureBattleScene>();
 }

@@ -15,6 +15,9 @@ namespace MVVM.Scene.Battle;
 /// </summary>
 public sealed class BattleTimerManager : Wardholds.Engine.Core.Component
 {
+    /// <summary>What the log says when a tick throws; the battle goes on with the next one.</summary>
+    public const string TickFailed = "battle tick failed";
+
     [Inject] BlackBoard blackBoard = null!;
 
     IDisposable? steps;
@@ -34,7 +37,7 @@ public sealed class BattleTimerManager : Wardholds.Engine.Core.Component
         }
         catch (Exception ex)
         {
-            Wardholds.Engine.Diagnostics.Log.Error("battle tick failed", ex);
+            Wardholds.Engine.Diagnostics.Log.Error(TickFailed, ex);
         }
     }
 

@@ -78,6 +78,8 @@ internal sealed class HeroShield
             hero.Barrier.active = false;
             // Gone back already with a fallen hero's view, and perhaps reused since: not ours to despawn.
             if (efx == null || efx.Node.IsDestroyed || efx.GetBoid() != hero || efx.Carrier is not { } carrier) continue;
+            // Off the hero and back under the battle first, then to the pool.
+            if (battle != null) efx.Node.SetParent(battle, worldPositionStays: true);
             carrier.Release(efx);
         }
         shielded.Clear();

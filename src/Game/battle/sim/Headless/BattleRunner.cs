@@ -100,7 +100,10 @@ public sealed record BattleRunOptions
     /// <summary>The chosen game speed, set when the battle starts.</summary>
     public float TimeScale { get; init; } = 1f;
 
-    /// <summary>Rendered frames between the scene's start and the start state; the map's intro when not given.</summary>
+    /// <summary>
+    /// Rendered frames between the scene's first frame and the start state, with the scene's intro held;
+    /// when not given, the scene's own intro plays (and a first battle's guide is tapped away).
+    /// </summary>
     public int? IntroFrames { get; init; }
 
     /// <summary>Frames the end state may take to open a result before the run gives up.</summary>
@@ -166,7 +169,19 @@ public sealed class BattleRunner : IDisposable
     {
         this.options = options;
         pending = options.Script.OrderBy(a => a.Tick).ToList();
-        Battle = HeadlessBattle.Open(options.Stage, options.Seed, profile: ProfileOf(options));
+        // From before the scene's first frame: what it logs counts too.
+        Log.LineWritten += OnLog;
+        try
+        {
+            Battle = options.IntroFrames == null
+                ? HeadlessBattle.OpenWithIntro(options.Stage, options.Seed, profile: ProfileOf(options))
+                : HeadlessBattle.Open(options.Stage, options.Seed, profile: ProfileOf(options));
+        }
+        catch
+        {
+            Log.LineWritten -= OnLog;
+            throw;
+        }
         try
         {
             Battle.BuildAsScene();
@@ -175,12 +190,12 @@ public sealed class BattleRunner : IDisposable
         }
         catch
         {
-            Battle.Dispose();
+            Dispose();
             throw;
         }
     }
 
-    public HeadlessBattle Battle { get; }
+    public HeadlessBattle Battle { get; } = null!;
 
     static Action<UserService>? ProfileOf(BattleRunOptions options)
     {
@@ -208,12 +223,8 @@ public sealed class BattleRunner : IDisposable
     public BattleResult Run()
     {
         var b = Battle;
-        Log.LineWritten += OnLog;
-        try
         {
-            int intro = options.IntroFrames ?? b.IntroFrames();
-            for (int i = 0; i < intro; i++) Frame();
-            b.Begin();
+            int intro = PlayIntro();
             Time.TimeScale = options.TimeScale;
             int frameCap = options.FrameCap ?? DefaultFrameCap(intro);
             int endedAtFrame = -1;
@@ -235,11 +246,36 @@ public sealed class BattleRunner : IDisposable
                 Frame();
             }
         }
-        finally
-        {
-            Log.LineWritten -= OnLog;
-        }
     }
+
+    // The limit on the scene's own intro: the pan of the largest map and the start's wait, with room to spare.
+    const int IntroFrameLimit = 2000;
+
+    /// <summary>Up to the start state: a held intro for the frames asked, else the scene's own; returns the frames it took.</summary>
+    int PlayIntro()
+    {
+        var b = Battle;
+        if (options.IntroFrames is int held)
+        {
+            for (int i = 0; i < held; i++) Frame();
+            b.Begin();
+            return held;
+        }
+        int start = frames;
+        while (b.World.GameState?.StateType == StateType.InitState && frames - start < IntroFrameLimit) Frame();
+        // A first battle holds still under the guide until a tap, as a player gives it.
+        var guide = b.Container.Resolve<MVVM.Scene.Battle.TutorialBattleUI>();
+        if (guide.Node.ActiveSelf)
+        {
+            b.Host.PointerDown(GuideTap);
+            Frame();
+            b.Host.PointerUp(GuideTap);
+        }
+        return frames - start;
+    }
+
+    // Over the field, clear of the HUD.
+    static readonly System.Numerics.Vector2 GuideTap = new(640, 300);
 
     int DefaultFrameCap(int intro)
     {
@@ -298,9 +334,13 @@ public sealed class BattleRunner : IDisposable
         StoppedBy = stoppedBy,
         Deployments = deployments.ToArray(),
         Refused = refused.ToArray(),
-        EnemiesSpawned = Battle.Schedule?.SummonCount ?? 0,
+        EnemiesSpawned = Battle.Schedule.summonCount,
         Errors = errors.ToArray(),
     };
 
-    public void Dispose() => Battle.Dispose();
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLog;
+        Battle?.Dispose();
+    }
 }

@@ -5,8 +5,6 @@ using MVVM.Scene.Battle;
 using Service;
 using Utils;
 using Wardholds;
-
-using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Timing;
@@ -14,132 +12,107 @@ using Wardholds.Engine.Timing;
 namespace GameAI.Headless;
 
 /// <summary>
-/// A battle with no window: the real boot over the shipped content, a battle scene with the lane, and
-/// the game's own clocks driven one fixed step a frame. Tests and benchmarks build worlds with it.
+/// A battle with no window: the real boot over the shipped content and the real battle scene of the
+/// stage (adventure or boss: its builder, installer and controller), driven one fixed step a frame.
+/// The scene's first frame has built the map, the towers (and the boss) and the hero buttons; the
+/// intro and the enemy schedule are held, so a test decides when the battle starts and whether the
+/// enemy comes.
 /// </summary>
 public sealed class HeadlessBattle : IDisposable
 {
-    readonly string dataDir;
-    readonly bool ownsDir;
+    readonly BattleSceneSession session;
 
-    HeadlessBattle(HeadlessHost host, GameBoot boot, string dataDir, bool ownsDir, bool boss)
+    HeadlessBattle(BattleSceneSession session, bool boss)
     {
-        Host = host;
-        Boot = boot;
-        this.dataDir = dataDir;
-        this.ownsDir = ownsDir;
+        this.session = session;
         IsBoss = boss;
     }
 
-    public HeadlessHost Host { get; }
-    public GameBoot Boot { get; }
+    public HeadlessHost Host => session.Host;
+    public GameBoot Boot => session.Boot;
     public bool IsBoss { get; }
-    public DiContainer Container { get; private set; } = null!;
+    public DiContainer Container => session.Container;
     public BlackBoard World { get; private set; } = null!;
-    public BattleScene Scene { get; private set; } = null!;
-    public HeadlessEndBattle End { get; private set; } = null!;
-    public UserService Users => Boot.Project.Container.Resolve<UserService>();
-    public CriteriaService Criteria => Boot.Project.Container.Resolve<CriteriaService>();
+    public StageBattleScene Scene { get; private set; } = null!;
+
+    /// <summary>What the scene's end dispatcher opened.</summary>
+    public HeadlessEndWatch End { get; private set; } = null!;
+
+    public UserService Users => session.Users;
+    public CriteriaService Criteria => session.Criteria;
+
+    /// <summary>The scene's enemy schedule; it starts only once <see cref="ReleaseSchedule"/> lets it.</summary>
+    public EnemySchedule Schedule { get; private set; } = null!;
+
+    /// <summary>The HUD's buttons, pressed as taps would.</summary>
+    public HeadlessPlayer Player { get; private set; } = null!;
 
     /// <summary>
-    /// Boots the game and opens an empty battle scene for the stage key ("c1s1", "b1s1"): the world is
-    /// initialised, no unit exists yet and the state is the initial one.
+    /// Boots the game and opens the stage key's battle ("c1s1", "b1s1") with its intro and its enemy
+    /// schedule held: the towers, the boss and the buttons exist and the state is the initial one.
+    /// <paramref name="beforeStart"/> runs in the loaded scene before its first frame.
     /// </summary>
-    public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null, Action<UserService>? profile = null)
+    public static HeadlessBattle Open(string stageKey, int seed = 1, string? dataDir = null, Action<UserService>? profile = null,
+        Action<HeadlessBattle>? beforeStart = null) =>
+        Open(stageKey, seed, dataDir, profile, beforeStart, holdIntro: true);
+
+    /// <summary>The same battle with the scene's own intro running: the scene starts the battle by itself.</summary>
+    public static HeadlessBattle OpenWithIntro(string stageKey, int seed = 1, string? dataDir = null, Action<UserService>? profile = null) =>
+        Open(stageKey, seed, dataDir, profile, null, holdIntro: false);
+
+    static HeadlessBattle Open(string stageKey, int seed, string? dataDir, Action<UserService>? profile, Action<HeadlessBattle>? beforeStart, bool holdIntro)
     {
-        if (!Utils.StageKey.TryParse(stageKey, out var key) || key.Chapter < 1 || key.Stage < 1)
+        if (!StageKey.TryParse(stageKey, out var key) || key.Chapter < 1 || key.Stage < 1)
             throw new ArgumentException($"\"{stageKey}\" is not a stage key (c<chapter>s<stage> or b<chapter>s<stage>)", nameof(stageKey));
-        bool ownsDir = dataDir == null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "wardholds-battle-" + Guid.NewGuid().ToString("N"));
-        // Each battle starts with a clean log, so a test reads only its own lines.
-        Wardholds.Engine.Diagnostics.Log.Clear();
-        Context.ApplicationContext.Instance = null;
-        var host = new HeadlessHost();
-        var boot = GameBoot.Start(host.Runtime, new BootOptions(dataDir, seed));
-        host.RunFrames(1);
-        // A stream callback that throws is logged like any other failure, so runs and tests can see it.
-        R3.ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Error("a battle stream failed", ex));
-        var battle = new HeadlessBattle(host, boot, dataDir, ownsDir, key.Boss);
-        // The battle's gauge and formulas read the profile when the scene is made.
-        profile?.Invoke(battle.Users);
-        BlackBoard.Chapter = key.Chapter;
-        BlackBoard.StageId = key.StageId;
-        battle.Load();
+        var session = new BattleSceneSession(seed, profile, dataDir);
+        var battle = new HeadlessBattle(session, key.Boss);
+        try
+        {
+            battle.Load(key, beforeStart, holdIntro);
+        }
+        catch
+        {
+            battle.Dispose();
+            throw;
+        }
         return battle;
     }
 
-    void Load()
+    void Load(StageKey key, Action<HeadlessBattle>? beforeStart, bool holdIntro)
     {
-        var name = HeadlessSceneBuilder.SceneName;
-        var runtime = Host.Runtime;
-        if (!runtime.Scenes.IsRegistered(name))
-        {
-            bool boss = IsBoss;
-            runtime.Scenes.Register(name, scene => HeadlessSceneBuilder.Build(scene, boss));
-            Boot.Project.AddSceneInstallers(name, () => new HeadlessBattleInstaller(boss));
-        }
-        Host.LoadScene(name);
-        var scene = runtime.Scenes.Active;
-        Container = SceneContext.Of(scene)!.Container;
+        session.Load(key);
         World = Container.Resolve<BlackBoard>();
-        Scene = Container.Resolve<BattleScene>();
-        End = Container.Resolve<HeadlessEndBattle>();
-        Criteria.GameType = IsBoss ? Enums.GameType.BossStage : Enums.GameType.Adventure;
-        World.Initialize();
+        Scene = Container.Resolve<StageBattleScene>();
+        End = new HeadlessEndWatch(Container.Resolve<EndBattle>());
+        Schedule = Scene.Node.GetComponent<EnemySchedule>() ?? throw new InvalidOperationException("the battle scene has no enemy schedule");
+        // Held before its first frame: it counts its interval from the moment it is let go.
+        Schedule.Enabled = false;
         Time.TimeScale = 1f;
+        beforeStart?.Invoke(this);
+        Host.RunFrame();
+        if (holdIntro) HoldIntro();
+        Player = new HeadlessPlayer(this);
     }
 
-    /// <summary>The map, the player's tower (id 1), the enemy tower and or the boss (id 2), as the scene's start makes them.</summary>
-    public void CreateTowers()
+    // The intro the scene's first frame began goes no further: no start, no banner, no pan.
+    void HoldIntro()
     {
-        var factory = Scene.factory;
-        // A boss stage is played on the map of the adventure stage with the same number.
-        Scene.mapSize = Criteria.GetMapSize(BlackBoard.StageId);
-        var tower = (Tower)Users.EffectAdapt(Users.GetLeftTower())!;
-        factory.GetLeftTowerCreator().Create(tower.Clone());
-        if (Criteria.GetRightTower() is { } enemy) factory.GetRightTowerCreator().Create(enemy.Clone());
-        if (IsBoss && Criteria.GetRightBoss() is { } boss) factory.GetRightBossCreator().Create(boss.Clone());
+        Scene.StartBattle.Dispose();
+        Scene.StartBattleMove.Dispose();
+        if (Container.Resolve<Wardholds.Engine.Cameras.CameraRig2D>() is not { } rig) return;
+        rig.Stop();
+        foreach (var marker in new[] { Scene.StartBattleMove.FakeLeftTower, Scene.StartBattleMove.FakeRightTower })
+            if (marker != null) rig.RemoveCinematicTarget(marker);
     }
 
-    /// <summary>
-    /// The team as the scene's start fields it: the synergies counted, those of the battle's start run
-    /// on copies of the team (one may fill the soul gauge), and a hero button per member.
-    /// </summary>
-    public IReadOnlyList<Hero> SetUpTeam()
-    {
-        Users.CheckBurf();
-        var team = Container.Resolve<SynergyService>().BurfExcute(Enums.TriggerActiveTime.Onstart);
-        if (Container.ResolveId<MVVM.ViewModel.ViewModel>("BattleVM") is HeadlessBattleViewModel vm) vm.Team = team;
-        Player = new HeadlessPlayer(this, team);
-        return team;
-    }
+    /// <summary>Lets the enemy schedule start; it counts its interval from the next frame.</summary>
+    public void ReleaseSchedule() => Schedule.Enabled = true;
 
-    /// <summary>The HUD's buttons; made by <see cref="SetUpTeam"/>.</summary>
-    public HeadlessPlayer Player { get; private set; } = null!;
+    /// <summary>The team as the scene fielded it: after the synergies of the battle's start, one hero button per member.</summary>
+    public IReadOnlyList<Hero> SetUpTeam() => Scene.ViewModel?.Team.Value ?? [];
 
-    /// <summary>The enemy schedule; made (not started) by <see cref="BuildAsScene"/> or <see cref="CreateSchedule"/>.</summary>
-    public HeadlessEnemySchedule? Schedule { get; private set; }
-
-    public HeadlessEnemySchedule CreateSchedule() => Schedule ??= new HeadlessEnemySchedule(this);
-
-    /// <summary>What the battle scene's first frame builds: towers and boss, the team's buttons, and the running enemy schedule.</summary>
-    public void BuildAsScene()
-    {
-        CreateTowers();
-        SetUpTeam();
-        CreateSchedule().Start();
-    }
-
-    /// <summary>
-    /// Rendered frames the scene's intro takes before the start state: a second's wait on a small map,
-    /// the pan from tower to tower on the larger ones, then the 50 fixed steps after the banner.
-    /// </summary>
-    public int IntroFrames()
-    {
-        var row = Criteria.GetStageData(BlackBoard.StageId);
-        int intro = row?.MAPSIZE == Enums.MapSize.S ? 50 : 175;
-        return intro + 50;
-    }
+    /// <summary>Everything the scene's first frame starts, the enemy schedule included.</summary>
+    public void BuildAsScene() => ReleaseSchedule();
 
     /// <summary>Moves the battle from the initial state to the start state; the next step makes it ongoing.</summary>
     public void Begin() => World.GameState = World.StartState;
@@ -173,15 +146,5 @@ public sealed class HeadlessBattle : IDisposable
 
     public Wardholds.Engine.Core.Node? Find(string path) => Host.Find(path);
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Boot.Dispose();
-        Host.Dispose();
-        Context.ApplicationContext.Instance = null;
-        if (ownsDir && Directory.Exists(dataDir))
-        {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
-    }
+    public void Dispose() => session.Dispose();
 }

@@ -1,12 +1,13 @@
 using GameAI.ECS;
+using MVVM.Scene.Battle;
+using MVVM.Scene.Battle.BattleUI;
 using GameAI.ECS.Component;
 using GameAI.ECS.Entity;
 using GameAI.GameState;
 using MVVM.Model;
 using Service;
 using Utils;
-using Wardholds.Engine.Core;
-using Wardholds.Engine.Numerics;
+using Wardholds.Engine.UI;
 
 namespace GameAI.Headless;
 
@@ -26,63 +27,58 @@ public enum HeadlessRefusal
     MaxLevel,
 }
 
-/// <summary>One hero button: the hero after treasure bonuses, its price and its cooldown.</summary>
+/// <summary>One hero button of the scene's HUD: the hero after treasure bonuses, its price and its cooldown.</summary>
 public sealed class HeadlessHeroSlot
 {
-    internal HeadlessHeroSlot(int index, Hero hero, float coolSeconds, float treasureFactor)
+    internal HeadlessHeroSlot(int index, SummonSlot slot)
     {
         Index = index;
-        Hero = hero;
-        CoolValue = coolSeconds;
-        TreasureEffectTime = treasureFactor;
+        Slot = slot;
     }
 
     public int Index { get; }
 
+    /// <summary>The scene's own hero button.</summary>
+    public SummonSlot Slot { get; }
+
     /// <summary>The slot's own hero; every press deploys a fresh copy of it.</summary>
-    public Hero Hero { get; }
+    public Hero Hero => (Hero)Slot.Unit!;
 
     public int Soulcost => Hero.unitsStat.Soulcost;
 
     /// <summary>Cooldown before the treasure factor, in seconds of game time.</summary>
-    public float CoolValue { get; }
+    public float CoolValue => Slot.coolValue;
 
-    public float TreasureEffectTime { get; }
+    public float TreasureEffectTime => Slot.TreasureEffectTime;
 
-    public float CooldownSeconds => CoolValue / TreasureEffectTime;
+    public float CooldownSeconds => Slot.CooldownSeconds;
 
-    internal double coolingUntil = double.NegativeInfinity;
+    public Button? Button => Slot.GetButton();
 }
 
 /// <summary>
-/// The battle HUD without a screen: hero buttons, the tower cannon, the battle items and the soul
-/// upgrade, with the checks a tap on each goes through. Every method acts at once (as a tap on a
-/// rendered frame) and answers why it did nothing when it refuses.
+/// Presses the battle HUD's own widgets as taps would: the hero buttons, the tower cannon and the soul
+/// upgrade, each refused when a tap would do nothing (with the reason) and clicked otherwise, so the
+/// widget's own handler acts. A press acts at once, as a tap on a rendered frame does. The battle items
+/// have no buttons in the HUD yet: using one raises the item's flags as its button will.
 /// </summary>
 public sealed class HeadlessPlayer
 {
     readonly HeadlessBattle battle;
     readonly List<HeadlessHeroSlot> slots = new();
-    readonly HeadlessSoulLevel soulLevel;
-    readonly CriteriaService criteria;
-    readonly UserService users;
+    readonly Soul soul;
+    readonly TowerCannon cannon;
+    readonly Auto auto;
 
-    internal HeadlessPlayer(HeadlessBattle battle, IReadOnlyList<Hero> team)
+    internal HeadlessPlayer(HeadlessBattle battle)
     {
         this.battle = battle;
-        criteria = battle.Criteria;
-        users = battle.Users;
-        soulLevel = battle.Container.Resolve<HeadlessSoulLevel>();
-        float factor = users.GetRegenerationtimeTreasureEffect();
-        for (int i = 0; i < team.Count; i++)
-        {
-            // The button holds the hero with the treasure bonuses, as the scene hands it over.
-            var hero = (Hero)users.EffectAdapt(team[i])!;
-            slots.Add(new HeadlessHeroSlot(i, hero, users.GetRegenerationtime(hero.unitsStat.Regenerationtime), factor));
-        }
-        // The cannon reads the player tower's interval once, when the HUD starts.
-        var tower = World.GetTowerBoid(Enums.Tag.Left);
-        CannonCoolValue = tower == null ? 0 : (int)((FixedPoint)tower.Unit.unitsStat.Cooltime * BlackBoard.FrameCountPerSec);
+        soul = battle.Container.Resolve<Soul>();
+        cannon = battle.Container.Resolve<TowerCannon>();
+        auto = battle.Container.Resolve<Auto>();
+        var made = battle.Scene.Slots;
+        for (int i = 0; i < made.Count; i++)
+            if (made[i] is SummonSlot slot) slots.Add(new HeadlessHeroSlot(i, slot));
     }
 
     BlackBoard World => battle.World;
@@ -91,11 +87,9 @@ public sealed class HeadlessPlayer
 
     bool Ongoing => World.GameState?.StateType == StateType.OngoingState;
 
-    static double Now => Wardholds.Engine.EngineRuntime.Current.Clock.Time;
-
     public IReadOnlyList<HeadlessHeroSlot> Slots => slots;
 
-    public int SoulLevel => soulLevel.soulMaxLv;
+    public int SoulLevel => soul.soulMaxLv;
 
     /// <summary>Raised for every hero a button sends.</summary>
     public event Action<HeadlessHeroSlot, Boid>? Deployed;
@@ -103,23 +97,26 @@ public sealed class HeadlessPlayer
     public const int MaxSoulLevel = 8;
 
     /// <summary>Ticks a full cannon charge takes; 0 means the cannon never charges.</summary>
-    public int CannonCoolValue { get; }
+    public int CannonCoolValue => cannon.coolValue;
+
+    // A boss block over a control takes the tap.
+    bool IsBlocked(Button? button) => button == null || !auto.IsHitUI(button);
 
     // ---------------------------------------------------------------- hero buttons
 
-    public bool IsCoolingDown(int slot) => slot >= 0 && slot < slots.Count && Now < slots[slot].coolingUntil;
+    public bool IsCoolingDown(int slot) => slot >= 0 && slot < slots.Count && slots[slot].Slot.IsCoolingDown;
 
     public HeadlessRefusal CanDeploy(int slot)
     {
         if (slot < 0 || slot >= slots.Count) return HeadlessRefusal.NoSuchSlot;
         if (!Ongoing) return HeadlessRefusal.NotOngoing;
-        if (IsBlocked(slot)) return HeadlessRefusal.Blocked;
+        if (IsBlocked(slots[slot].Button)) return HeadlessRefusal.Blocked;
         if (Gauge.LSoul.Value < slots[slot].Soulcost) return HeadlessRefusal.NotEnoughSoul;
         if (IsCoolingDown(slot)) return HeadlessRefusal.CoolingDown;
         return HeadlessRefusal.None;
     }
 
-    /// <summary>Sends a fresh copy of the slot's hero, spends its soul and starts the cooldown.</summary>
+    /// <summary>Presses the hero button: it sends a fresh copy of its hero, spends the soul and starts the cooldown.</summary>
     public HeadlessRefusal Deploy(int slot) => Deploy(slot, out _);
 
     public HeadlessRefusal Deploy(int slot, out Boid? deployed)
@@ -128,50 +125,34 @@ public sealed class HeadlessPlayer
         var refusal = CanDeploy(slot);
         if (refusal != HeadlessRefusal.None) return refusal;
         var s = slots[slot];
-        deployed = battle.Deploy(s.Hero);
-        Gauge.LSoul.Value = Gauge.LSoul.Value - s.Soulcost;
-        s.coolingUntil = Now + s.CooldownSeconds;
+        int before = NewestId();
+        if (s.Button?.Click() != true || NewestId() == before) return HeadlessRefusal.Blocked;
+        deployed = World.Boids[NewestId()];
         Deployed?.Invoke(s, deployed);
         return HeadlessRefusal.None;
     }
 
-    Node? uiBlock;
-
-    // The boss's HUD blocks: children 5 to 9 of "UIBlock" lie over the first five hero buttons.
-    bool IsBlocked(int slot)
-    {
-        uiBlock ??= battle.Find("BattleUI")?.Find("SafeUI/UIBlock");
-        if (slot > 4 || uiBlock is not { ActiveInHierarchy: true } block) return false;
-        int child = 5 + slot;
-        return child < block.ChildCount && block.GetChild(child).ActiveSelf;
-    }
+    // Ids only grow, so the entity a press made holds the highest.
+    int NewestId() => World.Boids.Count == 0 ? 0 : World.Boids.Keys[World.Boids.Count - 1];
 
     // ---------------------------------------------------------------- tower cannon
 
     public HeadlessRefusal CanFireCannon()
     {
         if (CannonCoolValue == 0) return HeadlessRefusal.NeverCharges;
-        if (Gauge.CannonAmt.Value / CannonCoolValue == 0) return HeadlessRefusal.NotCharged;
+        if (!cannon.IsReady) return HeadlessRefusal.NotCharged;
         if (!Ongoing) return HeadlessRefusal.NotOngoing;
+        if (IsBlocked(cannon.cannonBtn)) return HeadlessRefusal.Blocked;
         return HeadlessRefusal.None;
     }
 
-    /// <summary>Orders the player tower to fire at the nearest enemy in its range (or at nothing) on the next tick.</summary>
+    /// <summary>Presses the cannon: the player tower fires at the nearest enemy in its range (or at nothing) on the next tick.</summary>
     public HeadlessRefusal FireCannon()
     {
         var refusal = CanFireCannon();
         if (refusal != HeadlessRefusal.None) return refusal;
-        var tower = World.Boids[1];
-        SetCannonAttack(tower.Attack, GetTargets(tower));
-        Gauge.CannonAmt.Value = 0;
-        return HeadlessRefusal.None;
+        return cannon.cannonBtn?.Click() == true ? HeadlessRefusal.None : HeadlessRefusal.NotCharged;
     }
-
-    public static void SetCannonAttack(Attack attack, Boid? target) =>
-        MVVM.Scene.Battle.BattleUI.TowerCannon.Arm(attack, target, FixVector.Zero());
-
-    /// <summary>The nearest entity of the other side within the tower's attack distance along the lane; ties go to the lower id.</summary>
-    public Boid? GetTargets(Boid tower) => MVVM.Scene.Battle.BattleUI.TowerCannon.TargetsInRange(World, tower).FirstOrDefault();
 
     // ---------------------------------------------------------------- battle items
 
@@ -204,26 +185,21 @@ public sealed class HeadlessPlayer
 
     // ---------------------------------------------------------------- soul upgrade
 
-    public int NextSoulLevelPrice => SoulLevel >= MaxSoulLevel ? int.MaxValue : criteria.SoulUpCost(SoulLevel);
+    public int NextSoulLevelPrice => soul.NextPrice ?? int.MaxValue;
 
     public HeadlessRefusal CanBuySoulLevel()
     {
-        if (SoulLevel >= MaxSoulLevel) return HeadlessRefusal.MaxLevel;
-        if (Gauge.LSoul.Value < criteria.SoulUpCost(SoulLevel)) return HeadlessRefusal.NotEnoughSoul;
+        if (soul.IsUpgradeMax()) return HeadlessRefusal.MaxLevel;
+        if (!soul.IsUpgradeableCost()) return HeadlessRefusal.NotEnoughSoul;
+        if (IsBlocked(soul.soulMaxUpgrade)) return HeadlessRefusal.Blocked;
         return HeadlessRefusal.None;
     }
 
-    /// <summary>Buys the next soul level: a higher cap, and up to level 7 a faster charge.</summary>
+    /// <summary>Presses the soul upgrade: a higher cap, and up to level 7 a faster charge.</summary>
     public HeadlessRefusal BuySoulLevel()
     {
         var refusal = CanBuySoulLevel();
         if (refusal != HeadlessRefusal.None) return refusal;
-        int price = criteria.SoulUpCost(SoulLevel);
-        soulLevel.soulMaxLv += 1;
-        Gauge.LSoul.Value = Gauge.LSoul.Value - price;
-        Gauge.LSoulMax.Value = users.GetMaxSoul(soulLevel.soulMaxLv);
-        // The last level raises only the cap; the charge stays at the level-7 rate.
-        if (soulLevel.soulMaxLv < MaxSoulLevel) World.GaugeSystem.ComputeSoulChargeGauge();
-        return HeadlessRefusal.None;
+        return soul.soulMaxUpgrade?.Click() == true ? HeadlessRefusal.None : HeadlessRefusal.NotEnoughSoul;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Art;
 using Content.Sprites;
+using MVVM.Scene.Battle;
 using MVVM.Scene.Battle.AdventureBattle;
 using Utils.Viewer.UnitViewer;
 using Wardholds.Engine.Core;
@@ -18,6 +19,9 @@ public static class UnitSlotTemplate
 {
     public const string Path = "Prefab/Battle/UnitSlot";
 
+    /// <summary>The same card for the boss battle, with the boss scene's hero slot.</summary>
+    public const string BossPath = "Prefab/Battle/BossUnitSlot";
+
     /// <summary>Size of one button in the HUD's design pixels.</summary>
     public static readonly Vector2 Size = new(108, 124);
 
@@ -26,11 +30,12 @@ public static class UnitSlotTemplate
 
     public static void Register(ResourceRegistry registry)
     {
-        registry.Register(Path, Build);
+        registry.Register(Path, Build<AdventureUnitSlot>);
+        registry.Register(BossPath, Build<MVVM.Scene.Battle.BossBattle.BossUnitSlot>);
         SlotArt.Register(registry);
     }
 
-    static Node Build()
+    static Node Build<TSlot>() where TSlot : SummonSlot, new()
     {
         var root = Node.CreateDetached("UnitSlot");
         root.AddComponent<RectTransform>().SizeDelta = Size;
@@ -38,7 +43,7 @@ public static class UnitSlotTemplate
         UiPanel.Fill(root, Color.Clear, raycast: true);
         var btn = root.AddComponent<Button>();
         btn.PressScale = 0.92f;
-        var slot = root.AddComponent<AdventureUnitSlot>();
+        var slot = root.AddComponent<TSlot>();
         slot.unitBtn = btn;
 
         // Ready glow, behind the card and a little larger than it.

@@ -127,7 +127,7 @@ public sealed partial class Soul : Component, ISoulLevel
         if (soulMaxLv < MaxLevel)
         {
             ShowLevel();
-            _blackBoard.GetSystems<GaugeSystem>()?.ComputeSoulChargeGauge();
+            _blackBoard.GaugeSystem.ComputeSoulChargeGauge();
         }
         // The top level raises only the cap: the charge stays at the level-7 rate.
         else SoulMaxLevelState();

@@ -12,7 +12,7 @@ using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
 using UI.Kit;
 
-namespace MVVM.Scene.Battle.AdventureBattle;
+namespace MVVM.Scene.Battle;
 
 /// <summary>
 /// One page of hero buttons: lays its buttons out in a row, and the page behind the other is dimmed

@@ -5,11 +5,10 @@ using Utils;
 using Wardholds.Engine.Numerics;
 using Wardholds.Engine.Timing;
 
-namespace MVVM.Scene.Battle.AdventureBattle
+namespace MVVM.Scene.Battle
 {
     /// <summary>
-    /// The enemy schedule's rules, shared by the scene component and the headless runner so both
-    /// send the same heroes at the same frames.
+    /// The enemy schedule's rules: the interval, the round robin and the named variant.
     /// </summary>
     public static class ScheduleRules
     {

@@ -12,7 +12,7 @@ using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
 using UI.Kit;
 
-namespace MVVM.Scene.Battle.AdventureBattle;
+namespace MVVM.Scene.Battle;
 
 /// <summary>A tiny tower drawn in its rect: the HP bars' badge.</summary>
 public sealed class TowerMark : Graphic
