@@ -110,8 +110,9 @@ public sealed class AudioTests : IDisposable
             new Node("Bgm").AddComponent<BgmPlayer>().clip = Resources.Load<AudioClip>(SoundBank.BgmFolder + "/" + Clips.BattleMusic));
         host.LoadScene("Tuned");
         Assert.Equal((Clips.BattleMusic, true), (audio.Music, audio.MusicLoops));
-        // A scene with no music player of its own (the lobby has one now).
-        host.LoadScene("Boss");
+        // A scene with no music player of its own (every game scene has one now).
+        host.Runtime.Scenes.Register("Quiet", _ => new Node("Nothing"));
+        host.LoadScene("Quiet");
         Assert.Null(audio.Music);
     }
 
