@@ -47,6 +47,8 @@ public static class BattleSceneBuilder
         controller.unitSlot = Resources.Load<Node>(UnitSlotTemplate.Path);
         BuildHud(controller);
         BuildTutorial();
+        VictoryTemplate.Build();
+        LoseTemplate.Build();
     }
 
     static void BuildCamera()
@@ -105,6 +107,11 @@ public static class BattleSceneBuilder
             b.SetActive(false);
         }
         block.SetActive(false);
+
+        BattleItemTemplate.Build(safe);
+        MercenaryTemplate.Build(safe);
+        EmergencySupportTemplate.Build(safe);
+        BattlePopupTemplate.Build<BattlePopup>(safe);
 
         BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12))).Node.SetActive(false);
     }
