@@ -39,7 +39,7 @@ public sealed class Text : Graphic
         {
             while (size > MinFontSize)
             {
-                var m = TextMetrics.Measure(laid, size, Bold);
+                var m = Measure(laid, size, Bold);
                 if (m.X <= box.Width + 0.5f && m.Y <= box.Height + 0.5f) break;
                 size = MathF.Max(MinFontSize, size - 1);
                 laid = Wrap ? WrapLines(value, size, box.Width, Bold) : value;
@@ -64,11 +64,11 @@ public sealed class Text : Graphic
             line.Clear();
             foreach (var word in SplitKeepingSpaces(para))
             {
-                bool fits = TextMetrics.Measure(word.TrimEnd(), size, bold).X <= width;
+                bool fits = Measure(word.TrimEnd(), size, bold).X <= width;
                 foreach (var piece in fits ? [word] : Letters(word))
                 {
                     var tryLine = line.ToString() + piece;
-                    if (line.Length > 0 && TextMetrics.Measure(tryLine.TrimEnd(), size, bold).X > width)
+                    if (line.Length > 0 && Measure(tryLine.TrimEnd(), size, bold).X > width)
                     {
                         sb.Append(line.ToString().TrimEnd()).Append('\n');
                         line.Clear();
@@ -81,6 +81,10 @@ public sealed class Text : Graphic
         }
         return sb.ToString();
     }
+
+    // Colour tags take no room on screen: texts are measured without them.
+    static Vector2 Measure(string text, float size, bool bold) =>
+        TextMetrics.Measure(text.Contains('<') ? StripColorTags(text) : text, size, bold);
 
     // Scripts written without spaces between words: CJK ideographs, kana, full-width forms.
     static bool Unspaced(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
@@ -220,17 +224,11 @@ public sealed class Text : Graphic
     // Each run is drawn in its colour, one line at a time, placed by the measured widths of the runs before it.
     void EmitRuns(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
-        var runs = ColorRuns(value);
+        // Wrapped and shrunk like a plain text, the tags riding along inside their words.
+        var (laid, size) = Layout();
+        var runs = ColorRuns(laid);
         var box = Rect.LocalRect;
-        var plain = StripColorTags(value);
-        float size = FontSize;
-        if (ShrinkToFit)
-            while (size > MinFontSize)
-            {
-                var m = TextMetrics.Measure(plain, size, Bold);
-                if (m.X <= box.Width + 0.5f && m.Y <= box.Height + 0.5f) break;
-                size = MathF.Max(MinFontSize, size - 1);
-            }
+        var plain = StripColorTags(laid);
         // One run takes the whole box, so it sits exactly where a plain text would.
         if (runs.Count == 1)
         {

@@ -19,11 +19,13 @@ public class TextWrapTests
     // A word wider than the whole line is broken inside.
     [InlineData("unbreakableword", 44, "unbreaka\nbleword")]
     [InlineData("a unbreakableword", 44, "a unbrea\nkablewor\nd")]
+    // Colour tags take no room: they ride inside their words.
+    [InlineData("<color=black>send the</color> hero out", 60, "<color=black>send the</color>\nhero out")]
     public void LinesBreakWhereTheScriptAllowsAndFitTheWidth(string text, float width, string expected)
     {
         TextMetrics.Measurer = TextMetrics.Approximate;
         var laid = Text.WrapLines(text, 10, width);
         Assert.Equal(expected, laid);
-        Assert.All(laid.Split('\n'), l => Assert.True(TextMetrics.Measure(l, 10).X <= width, l));
+        Assert.All(laid.Split('\n'), l => Assert.True(TextMetrics.Measure(Text.StripColorTags(l), 10).X <= width, l));
     }
 }

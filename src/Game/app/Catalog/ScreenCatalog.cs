@@ -27,6 +27,7 @@ public static class ScreenCatalog
         new TemplateEntry("Sprites", (registry, tables) => Content.Sprites.SpriteCatalog.Register(registry, tables)),
         TemplateEntry.Of("UnitSlot", UnitSlotTemplate.Register),
         TemplateEntry.Of("PopupFrame", _ => { }) with { Preview = ScreenPreviews.PopupFrame },
+        .. PopupEntries.All,
     ];
 
     /// <summary>The engine's scenes; the first one the boot asks for is "Ci".</summary>

@@ -40,12 +40,23 @@ public sealed class GlobalInstaller : Installer
         Container.Bind<ICommand>().WithId("LocalSaveCmd").To<LocalSaveCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("LocalLoadCmd").To<LocalLoadCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("AutoSaveCommand").To<AutoSaveCommand>().AsSingle();
-        // The settings and language screens (their pools and descriptors) join with the lobby screens.
+        Container.Install<SceneMemoryPoolInstaller>();
         Container.Bind<SceneManager>().AsSingle();
+        Container.Bind<Manager.SceneManagement.Setting>().AsSingle();
+        Container.Bind<Manager.SceneManagement.Language>().AsSingle();
         Container.Bind<Manager.SceneManagement.Lobby>().AsSingle();
         Container.Bind<Manager.SceneManagement.AdventureBattle>().AsSingle();
         Container.Bind<Manager.SceneManagement.BossBattle>().AsSingle();
         Container.BindFactory<string, int, MessagePopup, MessagePopup.Factory>();
+        Container.BindFactory<string, Action?, InfoPopup, InfoPopup.Factory>();
+        Container.BindFactory<PopupData, PurchaseItemPopup, PurchaseItemPopup.Factory>();
+        Container.BindFactory<PopupData, PurchaseItemWithThumbPopup, PurchaseItemWithThumbPopup.Factory>();
+        Container.BindFactory<PopupData, GetItemPopup, GetItemPopup.Factory>();
+        Container.BindFactory<PopupData, ConfirmPopup, ConfirmPopup.Factory>();
+        Container.BindFactory<PopupData, GetHeroPopup, GetHeroPopup.Factory>();
+        Container.BindFactory<PopupData, RewardBoxPopup, RewardBoxPopup.Factory>();
+        Container.BindFactory<PopupData, AttendancePopup, AttendancePopup.Factory>();
+        Container.BindFactory<PopupData, ProvisionPopup, ProvisionPopup.Factory>();
         Container.Bind<IFirstRun>().WithId("PlayerPrefsChecker").To<PlayerPrefsChecker>().AsSingle();
         Container.Bind<IFirstRun>().WithId("FirstLaunch").To<FirstLaunch>().AsSingle();
         Container.Bind<InputBlock>().AsSingle();

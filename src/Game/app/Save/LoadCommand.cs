@@ -26,13 +26,13 @@ public sealed class LoadCommand : ICommand
         SyncQuietly();
         if (!gameServices.IsSignedIn)
         {
-            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds).Open();
             return;
         }
         var text = cloudStore.GetString(ProfileKeys.Cloud);
         if (string.IsNullOrEmpty(text))
         {
-            _msgPopupFactory.Create("Not Found Data!", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Not Found Data!", ProfileKeys.MessageSeconds).Open();
             return;
         }
         if (!userService.SetUserData(text, out var repairs))
@@ -41,7 +41,7 @@ public sealed class LoadCommand : ICommand
             var aside = ProfileAside.Keep(text);
             var kept = PlayerPrefs.Save() ? "" : " (in memory only: the settings could not be written)";
             Log.Error($"cloud profile unreadable; the live profile is unchanged and the cloud text is kept under \"{aside}\"{kept}");
-            _msgPopupFactory.Create("Data Load Failed", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Data Load Failed", ProfileKeys.MessageSeconds).Open();
             return;
         }
         if (repairs.Count > 0)
@@ -54,7 +54,7 @@ public sealed class LoadCommand : ICommand
         SocialViewModel.SaveData = text;
         _sceneManager.RefreshUser();
         _sceneManager.ReVindViewModel();
-        _msgPopupFactory.Create("Data Load Success", ProfileKeys.MessageSeconds);
+        _msgPopupFactory.Create("Data Load Success", ProfileKeys.MessageSeconds).Open();
         // The device copy must match what the player now sees.
         DeviceSave.Write(userService);
     }

@@ -28,7 +28,7 @@ public sealed class LoginCommand : ICommand
             if (success)
             {
                 SocialViewModel.accountAction?.Invoke();
-                _msgPopupFactory.Create("Sign-In Successfully", ProfileKeys.MessageSeconds);
+                _msgPopupFactory.Create("Sign-In Successfully", ProfileKeys.MessageSeconds).Open();
                 gameService.CreateReport();
                 gameService.CheckAll();
                 // Forced: views that missed an earlier true must hear it again.
@@ -37,7 +37,7 @@ public sealed class LoginCommand : ICommand
             }
             else
             {
-                _msgPopupFactory.Create("Sign-In Failed", ProfileKeys.MessageSeconds);
+                _msgPopupFactory.Create("Sign-In Failed", ProfileKeys.MessageSeconds).Open();
                 infoViewModel.IsAuthenticated.OnNext(false);
                 Log.Debug("Sign-In Failed with error " + error);
             }

@@ -21,10 +21,10 @@ public sealed class SaveCommand : ICommand
         Log.Debug("Try to Save Cloud");
         if (!gameServices.IsSignedIn)
         {
-            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds);
+            _msgPopupFactory.Create("Please log in.", ProfileKeys.MessageSeconds).Open();
             return;
         }
         var saved = CloudSave.Write(cloudStore, userService.GetUserData());
-        _msgPopupFactory.Create(saved ? "Data Save Success" : "Data Save Failed", ProfileKeys.MessageSeconds);
+        _msgPopupFactory.Create(saved ? "Data Save Success" : "Data Save Failed", ProfileKeys.MessageSeconds).Open();
     }
 }

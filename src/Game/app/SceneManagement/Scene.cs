@@ -36,6 +36,6 @@ public abstract class Scene
         _sceneManager.Push(scene, scene.LoadType != LoadType.Sub);
     }
 
-    /// <summary>Pops whatever is on top, not necessarily this descriptor, and unloads it.</summary>
-    public void Close() => _sceneManager.Pop().UnLoad();
+    /// <summary>Pops whatever is on top, not necessarily this descriptor, and unloads it; nothing when nothing is open.</summary>
+    public void Close() => _sceneManager.Pop()?.UnLoad();
 }

@@ -173,12 +173,12 @@ public static partial class EffectArt
         readonly SkeletonData d;
         int slots;
 
-        public Fx(SkeletonData d)
+        public Fx(SkeletonData d, string play = "play_1")
         {
             this.d = d;
             Root = d.FindBone(RigBuilder.Root) ?? d.AddBone(RigBuilder.Root);
             Body = d.FindBone(RigBuilder.Body) ?? d.AddBone(RigBuilder.Body, Root);
-            Play = d.FindAnimation("play_1") ?? d.AddAnimation("play_1", 1f);
+            Play = d.FindAnimation(play) ?? d.AddAnimation(play, 1f);
         }
 
         public SkeletonData Data => d;

@@ -477,7 +477,7 @@ public static class RigBuilder
     /// Every animation keeps its look: keys move to the new setup, and an animation that did not key
     /// a moved bone property gets a constant key for the old one.
     /// </summary>
-    static void StartFromSetup(SkeletonData d, Animation first)
+    internal static void StartFromSetup(SkeletonData d, Animation first)
     {
         // A bone hidden by a zero scale at the start keeps a tiny one, so later keys can still grow it.
         const float Hidden = 1e-4f;

@@ -25,7 +25,7 @@ public sealed class BattleGnbTests
     static string Shown(Button? button) => button!.Node.Find(BattleGnb.CounterName)!.GetComponent<Text>()!.Value;
 
     [Fact]
-    public void TheCountersShowTheWalletAsTheBattleBeganUntilTheRecordsAreReplaced()
+    public void TheCountersFollowTheAmountsWhetherSpentOrBroughtByANewProfile()
     {
         using var b = HeadlessBattle.Open("c1s1");
         var users = b.Users;
@@ -35,12 +35,12 @@ public sealed class BattleGnbTests
         Assert.Equal("1,234", Shown(bar.jewelBtn));
         Assert.Equal("56,789", Shown(bar.goldBtn));
 
-        // Spending in battle changes the amount, not the record: the bar stays as it was.
+        // Spending in battle changes the amount on the same record: the bar shows it on the next frame.
         users.GetJewelry().amount -= 200;
-        b.Frames(3);
-        Assert.Equal("1,234", Shown(bar.jewelBtn));
+        b.Frame();
+        Assert.Equal("1,034", Shown(bar.jewelBtn));
 
-        // A restored profile brings new records, which the bar picks up.
+        // A restored profile brings new records with their own amounts.
         users.GetJewelry().amount = 7;
         users.GetGold().amount = 8;
         var restored = users.GetUserData();

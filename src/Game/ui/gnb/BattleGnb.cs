@@ -24,6 +24,7 @@ public sealed class BattleGnb : Gnb
     Text? txtJewel;
     Text? txtGold;
 
+    /// <summary>The battle's bar is never driven by the screen stack: it does not register.</summary>
     protected override void Awake() { }
 
     protected override void Start()
@@ -35,25 +36,22 @@ public sealed class BattleGnb : Gnb
 
     static Text? Counter(Button? button) => button?.Node.Find(CounterName)?.GetComponent<Text>();
 
-    /// <summary>
-    /// Redraws a counter only when the wallet record itself is replaced (a profile load), not when
-    /// its amount changes: a battle shows the wallet as it was when the battle began.
-    /// </summary>
+    /// <summary>Redraws a counter whenever the amount it shows changes: spent, earned or a whole new profile.</summary>
     public override void BindViewModel()
     {
-        Watch(userService.GetJewelry, () => userService.ShowItemAmount(txtJewel, "jewel"));
-        if (goldBtn != null) Watch(userService.GetGold, () => userService.ShowItemAmount(txtGold, "gold"));
+        Watch(() => userService.GetJewelry().amount, () => userService.ShowItemAmount(txtJewel, "jewel"));
+        if (goldBtn != null) Watch(() => userService.GetGold().amount, () => userService.ShowItemAmount(txtGold, "gold"));
     }
 
-    // Draws now, then on every rendered frame in which a different object is read.
-    void Watch(Func<object> read, Action draw)
+    // Draws now, then on every rendered frame in which a different amount is read.
+    void Watch(Func<int> read, Action draw)
     {
         var last = read();
         draw();
         Observable.EveryUpdate(Time.Frames).Subscribe(_ =>
         {
             var now = read();
-            if (ReferenceEquals(now, last)) return;
+            if (now == last) return;
             last = now;
             draw();
         }).AddTo(Disposables);

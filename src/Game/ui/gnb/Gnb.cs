@@ -23,11 +23,17 @@ public abstract class Gnb : Component
     /// <summary>Everything the bar subscribes for its own life.</summary>
     protected CompositeDisposable Disposables = new();
 
-    protected override void Awake() { }
+    /// <summary>A bar registers with the screen stack when it is made.</summary>
+    protected override void Awake() => _sceneManager?.SetGnb(this);
 
     protected override void Start() => BindViewModel();
 
-    protected override void OnDestroy() => Disposables.Dispose();
+    /// <summary>Unregisters (only if it is the registered bar) and ends its subscriptions.</summary>
+    protected override void OnDestroy()
+    {
+        _sceneManager?.DisposeGnb(this);
+        Disposables.Dispose();
+    }
 
     protected override void OnCloned(Component original) => Disposables = new();
 

@@ -1,0 +1,48 @@
+using Utils.Cache;
+using Wardholds.Engine.Rendering;
+using Wardholds.Engine.Util;
+
+namespace MVVM.Miscellaneous.Popup
+{
+    /// <summary>A price to confirm beside the picture of what is bought (a battle item, a mercenary).</summary>
+    public sealed class PurchaseItemWithThumbPopup : CostPopup
+    {
+        public const string Path = "Prefab/Popup/Popup_ConfirmCost01";
+        public const string TitleText = "Canvas/popup_bg/bg_title/Title_txt";
+        public const string Thumb = "Canvas/popup_bg/GetItemSlot/box_bg/thumb";
+        public const string Warning = "Canvas/popup_bg/Content/warning";
+        public const string CostText = "Canvas/popup_bg/Content/bg_etc/text_etc";
+        public const string CostIcon = "Canvas/popup_bg/Content/bg_etc/text_etc/img_cost";
+        public const string OkButton = "Canvas/popup_bg/Btn/btn_done";
+        public const string CancelButton = "Canvas/popup_bg/Btn/btn_cancel";
+        public const string ConfirmTerm = "confirm:buy:description";
+
+        public PurchaseItemWithThumbPopup(Builder builder) : base(builder) { }
+
+        /// <summary>The message in black above the buying question; no line break when there is no message.</summary>
+        public static string WarningText(string? msg, string question)
+        {
+            var format = string.IsNullOrEmpty(msg) ? "<color=black>{0}</color>" : "<color=black>{0}</color>\n";
+            return string.Format(GameCulture.Numbers, format + "{1}", msg, question);
+        }
+
+        public override void Open()
+        {
+            if (Instantiate(Path) == null) return;
+            NoteBalance();
+            if (TextAt(TitleText) is { } heading) heading.Value = title ?? "";
+            if (ImageAt(Thumb) is { } thumb)
+            {
+                // An item wins when both are given.
+                if (hero != null) thumb.Sprite = VResources.GetThumb(VResources.ThumbType.Hero, hero.unitData.Uid);
+                if (item != null) thumb.Sprite = VResources.GetThumb(VResources.ThumbType.Item, item.data.Uid);
+            }
+            if (TextAt(CostText) is { } price) price.Value = Price(cost);
+            if (ImageAt(CostIcon) is { } icon) icon.Sprite = PriceIcon(isGold);
+            if (TextAt(Warning) is { } warning) warning.Value = WarningText(msg, L(ConfirmTerm));
+            OnPress(ButtonAt(OkButton), OkIfStillAffordable);
+            OnPress(ButtonAt(CancelButton), Cancel);
+            OnBackKey(Cancel);
+        }
+    }
+}
