@@ -76,6 +76,20 @@ static class Terms
         ("battleitem_short:description", "Not enough jewels.", "보석이 부족합니다."),
     ];
 
+    // The hero cards, stat panels and the hero info popup.
+    static readonly (string Key, string En, string Ko)[] Viewers =
+    [
+        ("stat_attack:name", "Attack", "공격력"),
+        ("stat_interval:name", "Attack interval", "공격 간격"),
+        ("stat_defence:name", "Defence", "방어력"),
+        ("stat_hp:name", "HP", "체력"),
+        ("stat_move:name", "Move speed", "이동 속도"),
+        ("stat_critical:name", "Critical rate", "치명타 확률"),
+        ("soul_cost:name", "Soul cost", "소환 비용"),
+        ("team_in:name", "Join team", "팀에 넣기"),
+        ("team_out:name", "Leave team", "팀에서 빼기"),
+    ];
+
     public static IEnumerable<(string Key, string En, string Ko)> All()
     {
         foreach (var h in Roster.Heroes)
@@ -114,6 +128,7 @@ static class Terms
         foreach (var a in Achievements) yield return (a.Key + ":name", a.En, a.Ko);
         foreach (var f in Fixed) yield return f;
         foreach (var b in Battle) yield return b;
+        foreach (var v in Viewers) yield return v;
     }
 
     public static string Write(Content _)

@@ -5,6 +5,7 @@ using Service;
 using UI.Kit;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
+using Utils.Viewer.UnitViewer;
 
 namespace Wardholds.Game.Tests.Ui;
 
@@ -24,6 +25,17 @@ public static class UiSheets
         UiSheetEntry.Screen("popup frame", n => UiSamples.Popup(n)),
         UiSheetEntry.Screen("message frame", n => UiSamples.Message(n)),
     ]);
+
+    public static readonly UiSheetPage Viewers = new("viewers",
+    [
+        new("hero cards: rarities, enhanced, new, in team, empty slot, swap arrow", ViewerSamples.HeroCardsSize, ViewerSamples.HeroCards),
+        new("animated heroes, one levelling up", ViewerSamples.HeroSkeletonSize, ViewerSamples.HeroSkeleton),
+        new("stat cards: a hero and a blank hero", ViewerSamples.HeroStatsSize, ViewerSamples.HeroStats),
+        new("synergy rows for four teams", ViewerSamples.SynergiesSize, ViewerSamples.Synergies),
+        UiSheetEntry.Screen("hero info, leave team", ViewerSamples.HeroInfo),
+        UiSheetEntry.Screen("hero info, no team action", ViewerSamples.HeroInfoPlain),
+    ]);
+
 
     /// <summary>Every popup kind, opened through its factory with sample data, and the settings and language cards; four to a page, to be read.</summary>
     public static readonly UiSheetEntry[] PopupCells =
@@ -81,7 +93,7 @@ public static class UiSheets
             PopupSamples.Bar(cell, mode, title, home);
         });
 
-    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, .. Popups, Attendance, Bars];
+    public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, .. Popups, Attendance, Bars, Viewers];
 
     public static readonly string[] Languages = ["English", "Korean"];
 }

@@ -27,6 +27,11 @@ public static class ScreenCatalog
         new TemplateEntry("Sprites", (registry, tables) => Content.Sprites.SpriteCatalog.Register(registry, tables)),
         TemplateEntry.Of("UnitSlot", UnitSlotTemplate.Register),
         TemplateEntry.Of("PopupFrame", _ => { }) with { Preview = ScreenPreviews.PopupFrame },
+        TemplateEntry.Of("TeamUnitSlot", Utils.Viewer.UnitViewer.TeamUnitSlotTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroCards },
+        TemplateEntry.Of("HeroSkeletonViewer", Utils.Viewer.UnitViewer.HeroSkeletonViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroSkeleton },
+        TemplateEntry.Of("HeroStatViewer", Utils.Viewer.UnitViewer.HeroStatViewerTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroStats },
+        TemplateEntry.Of("BurfGroup", UI.Synergy.BurfGroupTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.Synergies },
+        TemplateEntry.Of("HeroInfo", Manager.SceneManagement.PooledView.HeroInfoTemplate.Register) with { Preview = Utils.Viewer.UnitViewer.ViewerPreviews.HeroInfo },
         .. PopupEntries.All,
     ];
 

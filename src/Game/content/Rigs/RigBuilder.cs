@@ -444,6 +444,18 @@ public static class RigBuilder
         return d;
     }
 
+    /// <summary>The hero cards' level-up burst: "play" once; nothing shows before it or after it.</summary>
+    public static SkeletonData LevelUpEffect()
+    {
+        var d = new SkeletonData("UI/LevelUp") { Width = 160, Height = 160 };
+        var root = d.AddBone(Root);
+        d.AddBone(Body, root);
+        var play = d.AddAnimation("play", 1.1f);
+        EffectArt.LevelUp(d, play);
+        StartFromSetup(d, play);
+        return d;
+    }
+
     public const float BlockInLength = 0.5f, BlockOutLength = 0.4f;
 
     /// <summary>

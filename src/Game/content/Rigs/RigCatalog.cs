@@ -15,6 +15,7 @@ public static class RigCatalog
     public const string Suffix = "/skeleton_SkeletonData";
 
     public static string UnitPath(string uid) => "Rigs/Unit/" + uid + Suffix;
+    public const string LevelUpPath = "Rigs/UI/LevelUp" + Suffix;
     public static string TowerPath(string uid) => "Rigs/Tower/" + uid + Suffix;
     public static string BossPath(string uid) => "Rigs/Boss/" + uid + Suffix;
     public static string ProjectilePath(string name) => "Rigs/Projectile/" + name + Suffix;
@@ -65,6 +66,7 @@ public static class RigCatalog
         Add("Rigs/Ef/Attack/Cannon_Bomb" + Suffix, () => RigBuilder.Effect("Ef/Attack/Cannon_Bomb", once: 0.45f));
         Add("Rigs/Ef/Ef_Bomb" + Suffix, () => RigBuilder.Effect("Ef/Ef_Bomb", once: 0.6f));
         Add("Rigs/UI/CannonRange" + Suffix, () => RigBuilder.Effect("UI/CannonRange", loop: 1f));
+        Add(LevelUpPath, RigBuilder.LevelUpEffect);
         Add("Rigs/BattleItem-invincibility" + Suffix, () => RigBuilder.Effect("BattleItem-invincibility", loop: 0.8f));
         Add("Rigs/BattleItem-Meteor" + Suffix, () => RigBuilder.Effect("BattleItem-Meteor", once: 1.2f));
         Add("Rigs/BattleItem-tornado" + Suffix, () => RigBuilder.Effect("BattleItem-tornado", loop: 0.5f));

@@ -19,6 +19,11 @@ public static class SpriteCatalog
     public static string AttributePath(Attribute a) => "Sprite/Icon/Attribute/" + a.ToString().ToLowerInvariant();
     public static string JobPath(UnitJob j) => "Sprite/Icon/Job/" + j.ToString().ToLowerInvariant();
     public static string TribePath(UnitTribe t) => "Sprite/Icon/Tribe/" + t.ToString().ToLowerInvariant();
+    /// <summary>A shared icon by name, as the synergy rows name theirs ("burf_swordman").</summary>
+    public static string CommonIconPath(string name) => "Sprite/Icon/Common/" + name.ToLowerInvariant();
+    /// <summary>The job's badge as the hero cards and the synergy panel load it.</summary>
+    public static string BurfPath(UnitJob j) => CommonIconPath("burf_" + j);
+    public static string BurfPath(UnitTribe t) => CommonIconPath("burf_" + t);
     public static string ShadowPath(Attribute a) =>
         a == Attribute.None ? "Sprite/Icon/Attribute/shadow" : "Sprite/Icon/Attribute/shadow_" + a.ToString().ToLowerInvariant();
     public static string FramePath(RareGrade g) => "Sprite/Frame/" + g.ToString().ToLowerInvariant();
@@ -90,13 +95,13 @@ public static class SpriteCatalog
         {
             var job = j;
             Add(JobPath(job), () => Square(JobPath(job), SymbolArt.JobIcon(job, JobPath(job))));
-            Alias("Sprite/Icon/Common/burf_" + job.ToString().ToLowerInvariant(), JobPath(job));
+            Alias(BurfPath(job), JobPath(job));
         }
         foreach (var t in Tribes)
         {
             var tribe = t;
             Add(TribePath(tribe), () => Square(TribePath(tribe), SymbolArt.TribeIcon(tribe, TribePath(tribe))));
-            Alias("Sprite/Icon/Common/burf_" + tribe.ToString().ToLowerInvariant(), TribePath(tribe));
+            Alias(BurfPath(tribe), TribePath(tribe));
         }
 
         foreach (var g in Grades)
@@ -112,6 +117,7 @@ public static class SpriteCatalog
             var grade = i;
             Add(path, () => UiArt.GradeFrame(grade, path));
         }
+        ViewerArt.Register(Add);
         foreach (var name in UiPieces)
         {
             var path = "Sprite/UI/" + name;

@@ -55,6 +55,8 @@ public sealed class AdventureBattleScene : BattleScene, IInitializable, IDisposa
         _viewModel.Execute(_setTowerCmd);
         _viewModel.Execute(_setHeroBtnCmd);
         infoViewModel.goNext.Value = Enums.NextScene.WorldMap;
+        // The set-up command counted the team's synergies; the row shows those in force.
+        burfGroup?.DataUpdate(new PopupData { onClick = Pause, onClickOk = Resume });
         BindViewModel();
         var map = (_viewModel as BattleViewModel)?.MapData.Value;
         if (map?.MAPSIZE == Enums.MapSize.S) StartBattle.OnStart();

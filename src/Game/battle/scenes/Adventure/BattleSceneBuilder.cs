@@ -66,6 +66,8 @@ public static class BattleSceneBuilder
         rig.Bounds = new CameraBounds(Top: CameraSize, Bottom: -CameraSize);
     }
 
+    const float SynergyScale = 0.7f;
+
     static void BuildHud(AdventureBattleScene controller)
     {
         var canvas = Canvas.Create("BattleUI", 10);
@@ -78,6 +80,12 @@ public static class BattleSceneBuilder
         HpBar(safe, "hp_green", new Vector2(0, 0), new Vector2(20, 14), UiPalette.HpPlayer, false);
         HpBar(safe, "hp_red", new Vector2(1, 0), new Vector2(-20, 14), UiPalette.HpEnemy, true);
         controller.StageInfo = StageLabel(safe);
+
+        // The synergy row under the player's tower bar, at a size that leaves the lane in view.
+        var synergies = Host(safe, "BurfGroup", UiBox.TopLeft, UI.Synergy.BurfGroupTemplate.Size, new Vector2(22, 62));
+        synergies.LocalScale = new Vector2(SynergyScale);
+        UI.Synergy.BurfGroupTemplate.Fill(synergies);
+        controller.burfGroup = synergies.AddComponent<BurfGroup>();
 
         Auto.Build(Host(safe, "Auto", new Vector2(1, 0), new Vector2(88, 88), new Vector2(-120, 84)));
         GameSpeed.Build(Host(safe, "GameSpeed", new Vector2(1, 0), new Vector2(88, 88), new Vector2(-20, 84)));

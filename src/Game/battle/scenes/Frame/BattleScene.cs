@@ -29,6 +29,9 @@ public abstract class BattleScene : Wardholds.Engine.Core.Component
     /// <summary>Team members 0-4 go into entry 1, members 5-9 into entry 0.</summary>
     public Node?[] unitSlotContainer = new Node?[2];
 
+    /// <summary>The team's synergies in force, laid out once when the battle starts.</summary>
+    public BurfGroup? burfGroup;
+
     [Inject] public BlackBoard BlackBoard = null!;
     [Inject] public BaseUnitCreateFactory factory = null!;
     [Inject] public EndBattle EndBattle = null!;

@@ -8,7 +8,7 @@ namespace MVVM.Scene.Battle;
 /// <summary>The pools of every pooled battle view, filled when the scene's container is built.</summary>
 public sealed class MemoryPoolInstaller : Installer
 {
-    Node _unit = null!, _damage = null!, _damageEfx = null!, _critical = null!;
+    Node _unit = null!, _damage = null!, _damageEfx = null!, _critical = null!, _unitInfo = null!;
     bool loaded;
 
     [Inject]
@@ -19,6 +19,7 @@ public sealed class MemoryPoolInstaller : Installer
         _damage = Load(BattleTemplates.Damage);
         _damageEfx = Load(BattleTemplates.DamageEfx);
         _critical = Load(BattleTemplates.Critical);
+        _unitInfo = Load(Manager.SceneManagement.PooledView.HeroInfoTemplate.Path);
     }
 
     static Node Load(string path) =>
@@ -36,5 +37,7 @@ public sealed class MemoryPoolInstaller : Installer
         Container.BindMemoryPool<DamageCritical, DamageCritical.Pool>().WithInitialSize(5).FromNewComponentOnNewPrefab(_critical).WithGameObjectName("Critical").UnderTransformGroup("Battle");
         Container.BindMemoryPool<DamageEfx, DamageEfx.Pool>().WithInitialSize(10).FromNewComponentOnNewPrefab(_damageEfx).WithGameObjectName("DamageEfx").UnderTransformGroup("Battle");
         Container.BindMemoryPool<LoopEfx, LoopEfx.Pool>().WithInitialSize(10).FromNewComponentOnNewPrefab(_damageEfx).WithGameObjectName("Barrier").UnderTransformGroup("Battle");
+        Container.BindMemoryPool<Manager.SceneManagement.PooledView.HeroInfo, Manager.SceneManagement.PooledView.ViewPool<Manager.SceneManagement.PooledView.HeroInfo>>()
+            .WithInitialSize(1).FromComponentInNewPrefab(_unitInfo).WithGameObjectName("UnitInfo").UnderTransformGroup("ApplicationContext");
     }
 }
