@@ -70,10 +70,10 @@ public static class ResultArt
     }
 
     /// <summary>Three stars in an arc, the middle one larger, under <paramref name="body"/>'s centre.</summary>
-    public static Node StarRow(Node body, string name, Sprite sprite, float y = -200)
+    public static Node StarRow(Node body, string name, Sprite sprite, float rowY = -200)
     {
         var row = new Node(name, body);
-        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(420, 160), new Vector2(0, y));
+        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(420, 160), new Vector2(0, rowY));
         (float x, float y, float size, float tilt)[] places = [(-128, 22, 104, -14), (0, -8, 136, 0), (128, 22, 104, 14)];
         for (int i = 0; i < places.Length; i++)
         {

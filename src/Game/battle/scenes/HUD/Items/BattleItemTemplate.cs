@@ -33,7 +33,7 @@ public static class BattleItemTemplate
         ];
     }
 
-    static T Button<T>(Node row, int i, string uid) where T : BattleItem
+    static T Button<T>(Node row, int i, string uid) where T : BattleItem, new()
     {
         var button = UiButton.Round(row, typeof(T).Name, Plate, Diameter, UiBox.Left, new Vector2(i * (Diameter + Gap), 0));
         var host = button.Node;

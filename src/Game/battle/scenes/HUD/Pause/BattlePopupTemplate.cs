@@ -22,7 +22,7 @@ public static class BattlePopupTemplate
     static readonly Color PauseBlue = Color.Hex("#4f9de8");
 
     /// <summary>Builds the button under the HUD's <paramref name="safe"/> area and the hidden panel; the pause logic of <typeparamref name="T"/> on the button.</summary>
-    public static T Build<T>(Node safe) where T : BattlePausePopup
+    public static T Build<T>(Node safe) where T : BattlePausePopup, new()
     {
         var pauseBtn = UiButton.Round(safe, ButtonName, PauseBlue, ButtonSize.X, UiBox.TopLeft, ButtonOffset, BattleIconArt.Pause);
         var popup = pauseBtn.Node.AddComponent<T>();

@@ -43,6 +43,9 @@ public sealed class EmergencySupport : Component
     /// <summary>The offer may still come in this battle.</summary>
     public bool IsAvailable => isAvailable;
 
+    /// <summary>Decides the battle's draw (the roll is made on the first frame; a preview or a test may set it after).</summary>
+    public void SetAvailable(bool available) => isAvailable = available;
+
     bool Ongoing => blackBoard.GameState?.StateType == StateType.OngoingState;
 
     /// <summary>Whether the tower's HP share has fallen to the offer's threshold.</summary>
