@@ -22,6 +22,7 @@ public static class ScreenCatalog
         TemplateEntry.Of("ResultArt", ResultArt.Register),
         TemplateEntry.Of("BattleIcons", Content.Sprites.BattleIconArt.Register),
         TemplateEntry.Of("Victory", _ => { }) with { Preview = BattlePreviews.Victory },
+        TemplateEntry.Of("FirstClear", _ => { }) with { Preview = BattlePreviews.FirstClear },
         TemplateEntry.Of("Defeat", _ => { }) with { Preview = BattlePreviews.Defeat },
         TemplateEntry.Of("Pause", _ => { }) with { Preview = BattlePreviews.Pause },
         TemplateEntry.Of("ItemPurchase", _ => { }) with { Preview = BattlePreviews.ItemPurchase },

@@ -11,6 +11,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Scenes;
 using Wardholds.Engine.Timing;
+using Wardholds.Engine.Tweening;
 
 namespace Wardholds;
 
@@ -21,7 +22,7 @@ namespace Wardholds;
 public static class BattlePreviews
 {
     /// <summary>Opens the stage and, once it is being fought (the first battle's guide waved away), hands its container to <paramref name="act"/>.</summary>
-    public static void WhenRunning(GameBoot game, StageKey key, Action<DiContainer> act, float afterSeconds = 0f)
+    public static void WhenRunning(GameBoot game, StageKey key, Action<DiContainer> act, float afterSeconds = 0f, Func<DiContainer, bool>? until = null)
     {
         var scenes = game.Runtime.Scenes;
         void OnLoaded(SceneRoot root)
@@ -40,7 +41,9 @@ public static class BattlePreviews
                 if (world.GameState?.StateType != StateType.OngoingState) return;
                 since ??= Time.TimeSinceStart;
                 if (Time.TimeSinceStart - since < afterSeconds) return;
+                if (until != null && !until(container)) return;
                 watch?.Dispose();
+                Wardholds.Engine.Diagnostics.Log.Debug($"preview: the battle's panel opens at frame {Time.FrameCount}");
                 act(container);
             }).AddTo(scene);
         }
@@ -51,7 +54,18 @@ public static class BattlePreviews
     internal static void Pause(GameBoot game) =>
         WhenRunning(game, new StageKey(1, 2), c => c.Resolve<BattlePausePopup>().Pause());
 
-    internal static void Victory(GameBoot game) => End(game, Enums.GameOver.Victory);
+    /// <summary>A repeat clear of 1-2 with the search mercenary: gold, the stage's treasure at High, and the buttons.</summary>
+    internal static void Victory(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        var row = game.Project.Container.Resolve<CriteriaService>().GetStageData(2);
+        if (row != null && !users.IsCleardStage(row.Uid)) users.CreateStageRecord(row);
+        MercenaryViewModel.useSearch.Value = true;
+        End(game, Enums.GameOver.Victory);
+    }
+
+    /// <summary>A first clear of 1-2: the victory, then its special reward.</summary>
+    internal static void FirstClear(GameBoot game) => End(game, Enums.GameOver.Victory);
 
     internal static void Defeat(GameBoot game) => End(game, Enums.GameOver.Defeat);
 
@@ -76,14 +90,21 @@ public static class BattlePreviews
             meteor.OnPress();
         });
 
-    /// <summary>A meteor called on the first enemies to come near the tower.</summary>
+    /// <summary>A meteor called as soon as an enemy hero comes within the tower's reach.</summary>
     internal static void Meteor(GameBoot game) =>
         WhenRunning(game, new StageKey(1, 5), c =>
         {
             var meteor = Item<MateoBattleItem>(c);
             if (meteor.Record._count.Value <= 0) meteor.Record._count.Value = 1;
             meteor.OnPress();
-        }, 9f);
+            // Held mid-fall, so a screenshot taken any time later catches the rocks in the air.
+            Wardholds.Engine.Tweening.Tween.Value(0f, 1f, HoldMeteorAt, _ => { }).OnComplete(() => Time.TimeScale = 0f);
+        }, until: c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            return world.GetTowerBoid(Enums.Tag.Left) is { } tower
+                && Item<MateoBattleItem>(c).GetTargets(tower).Any(b => b.GetUnitType() == Enums.UnitType.Hero);
+        });
 
     /// <summary>The player tower down to a third, with the offer drawn for this battle.</summary>
     internal static void Rescue(GameBoot game) =>
@@ -92,6 +113,7 @@ public static class BattlePreviews
             var world = c.Resolve<BlackBoard>();
             var hp = world.GetTowerBoid(Enums.Tag.Left)!.Hp;
             hp.CurrHp = hp.MaxHp / 3;
+            world.GetTower(Enums.Tag.Left).SetCurrHp(1f / 3f);
             c.Resolve<EmergencySupport>().SetAvailable(true);
         }, 2f);
 
@@ -101,6 +123,8 @@ public static class BattlePreviews
         MercenaryViewModel.useSupportFire.Value = true;
         WhenRunning(game, new StageKey(1, 5), _ => { });
     }
+
+    const float HoldMeteorAt = 0.4f;
 
     static T Item<T>(DiContainer c) where T : BattleItem =>
         c.Resolve<AdventureBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;

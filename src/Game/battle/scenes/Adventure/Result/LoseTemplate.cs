@@ -42,10 +42,10 @@ public static class LoseTemplate
         lose.goUpgrade = UiLocalized.Term(
             UiButton.Create(card, "goUpgrade", UiButtonColor.Red, new Vector2(196, 70), UiBox.Right, new Vector2(-22, -34), "Upgrade", BattleIconArt.Upgrade, 26),
             "result_upgrade:name");
-        lose.adFree = UiButton.Create(card, "adFree", UiButtonColor.Green, new Vector2(196, 62), UiBox.Right, new Vector2(-22, 40), "", BattleIconArt.Video, 24);
-        var jewels = UiBox.Box(lose.adFree.Node, "Jewels", UiBox.Right, new Vector2(108, 44), new Vector2(-14, -6));
-        UiPicture.Icon(jewels, SpriteCatalog.JewelPrice, new Vector2(38, 38), new Vector2(-32, 0));
-        UiLabel.Label(UiBox.Box(jewels, "Amount", UiBox.Right, new Vector2(64, 40)), Lose.FreeJewels.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, Color.White, 3f);
+        // The free jewels: the video mark, the amount and its jewel.
+        lose.adFree = UiButton.Create(card, "adFree", UiButtonColor.Green, new Vector2(196, 62), UiBox.Right, new Vector2(-22, 40),
+            "+" + Lose.FreeJewels.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleIconArt.Video, 28);
+        UiPicture.Icon(lose.adFree.Node, SpriteCatalog.JewelPrice, new Vector2(36, 36), new Vector2(60, -6), "Jewel");
         ResultArt.Fade(group, 0.35f, 0.5f);
 
         var row = ResultScreen.ButtonRow(body, new Vector2(0, 236));
