@@ -114,7 +114,8 @@ public sealed class RewardBoxCommand : ICommand
             hero = hero,
             title = title,
             onClickOk = SpecialRewardCheck,
-            sortOrder = _sceneManager.SortingOrder,
+            // Above the victory screen it is given over, whatever the stack's order in a battle.
+            sortOrder = Math.Max(_sceneManager.SortingOrder, VictoryTemplate.SortingOrder),
             onClick = () => { if (hero != null) _heroInfo.Open(hero); },
         }).Open();
     }
