@@ -27,6 +27,9 @@ public static class BattleSceneBuilder
 
     public const float CameraSize = 400f;
 
+    /// <summary>The battle bar draws above the popups it is shown with.</summary>
+    public const int GnbSortingOrder = 110;
+
     public static void Build(SceneRoot scene)
     {
         var battle = new Node("Battle");
@@ -121,7 +124,10 @@ public static class BattleSceneBuilder
         EmergencySupportTemplate.Build(safe);
         BattlePopupTemplate.Build<BattlePopup>(safe);
 
-        BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12))).Node.SetActive(false);
+        // The bar shows the wallet over a purchase popup (the counters hide again with it).
+        var bar = BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12)));
+        bar.Node.GetComponent<Canvas>()!.SortingOrder = GnbSortingOrder;
+        bar.SetVisible(GameGnb.VisibleType.Hide);
     }
 
     static void BuildTutorial()

@@ -49,8 +49,7 @@ public sealed class EmergencySupport : Component
     bool Ongoing => blackBoard.GameState?.StateType == StateType.OngoingState;
 
     /// <summary>Whether the tower's HP share has fallen to the offer's threshold.</summary>
-    public static bool IsInDanger(FixedPoint currHp, FixedPoint maxHp) =>
-        maxHp > FixedPoint.Zero && (float)currHp / (float)maxHp <= Threshold;
+    public static bool IsInDanger(int currHp, int maxHp) => maxHp > 0 && (float)currHp / maxHp <= Threshold;
 
     protected override void Start()
     {
