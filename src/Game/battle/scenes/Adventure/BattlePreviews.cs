@@ -117,11 +117,24 @@ public static class BattlePreviews
             c.Resolve<EmergencySupport>().SetAvailable(true);
         }, 2f);
 
-    /// <summary>A battle with the support-fire turret hired.</summary>
+    /// <summary>A battle with the support-fire turret hired, the view on it once the first enemy comes near.</summary>
     internal static void Turret(GameBoot game)
     {
         MercenaryViewModel.useSupportFire.Value = true;
-        WhenRunning(game, new StageKey(1, 5), _ => { });
+        WhenRunning(game, new StageKey(1, 5), c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            var rig = c.Resolve<Wardholds.Engine.Cameras.CameraRig2D>();
+            var at = new System.Numerics.Vector2((float)world.Boids[1].Position.CurrPos.X + 380f, rig.Position.Y);
+            if (rig.PanTarget != null) rig.PanTarget.Position = at;
+            rig.MoveCameraInstantlyToPosition(at);
+        }, until: c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            var towerX = world.Boids[1].Position.CurrPos.X;
+            return world.Boids.Values.Any(b => b.Tag == Enums.Tag.Right && b.GetUnitType() == Enums.UnitType.Hero
+                && b.Position.CurrPos.X - towerX < (Wardholds.Engine.Numerics.FixedPoint)900);
+        });
     }
 
     const float HoldMeteorAt = 0.4f;

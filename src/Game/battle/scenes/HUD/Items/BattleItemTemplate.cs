@@ -9,7 +9,7 @@ using Wardholds.Engine.UI;
 namespace MVVM.Scene.Battle.BattleUI;
 
 /// <summary>
-/// The three item buttons of a battle's HUD, in a row above the soul gauge: the item's icon on a
+/// The three item buttons of a battle's HUD, in a row under the stage label, over the sky where nothing of the lane is hidden: the item's icon on a
 /// round plate, the owned count in a badge, a jewel "+" while none is owned, and a glowing ring
 /// while its effect runs.
 /// </summary>
@@ -18,13 +18,13 @@ public static class BattleItemTemplate
     public const string RowName = "BattleItems";
     public const float Diameter = 80;
     public const float Gap = 12;
-    static readonly Vector2 RowOffset = new(18, -150);
+    static readonly Vector2 RowOffset = new(0, 70);
     static readonly Color Plate = Color.Hex("#5c4a7a");
 
     /// <summary>Builds the row under the HUD's <paramref name="safe"/> area; the buttons in order tornado, barrier, meteor.</summary>
     public static BattleItem[] Build(Node safe)
     {
-        var row = UiBox.Box(safe, RowName, UiBox.BottomLeft, new Vector2(3 * Diameter + 2 * Gap, Diameter), RowOffset);
+        var row = UiBox.Box(safe, RowName, UiBox.TopCentre, new Vector2(3 * Diameter + 2 * Gap, Diameter), RowOffset);
         return
         [
             Button<TornadoBattleItem>(row, 0, "battleitem-tornado"),

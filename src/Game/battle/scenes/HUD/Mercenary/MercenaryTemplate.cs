@@ -6,12 +6,12 @@ using Wardholds.Engine.UI;
 
 namespace MVVM.Scene.Battle.BattleUI;
 
-/// <summary>The hired mercenaries' marks: small icons in a row beside the pause button, each shown while its kind is on duty.</summary>
+/// <summary>The hired mercenaries' marks: small icons in a row under the synergy row, each shown while its kind is on duty.</summary>
 public static class MercenaryTemplate
 {
     public const string Name = "Mercenary";
     public const float MarkSize = 50;
-    static readonly Vector2 Offset = new(104, 80);
+    static readonly Vector2 Offset = new(24, 138);
 
     public static Mercenary Build(Node safe)
     {

@@ -17,14 +17,14 @@ public static class BattlePopupTemplate
     public const string PanelName = "PausePopup";
     public const int SortingOrder = 40;
     public static readonly Vector2 ButtonSize = new(72, 72);
-    public static readonly Vector2 ButtonOffset = new(20, 70);
+    public static readonly Vector2 ButtonOffset = new(-220, 92);
     static readonly Vector2 WindowSize = new(660, 470);
     static readonly Color PauseBlue = Color.Hex("#4f9de8");
 
     /// <summary>Builds the button under the HUD's <paramref name="safe"/> area and the hidden panel; the pause logic of <typeparamref name="T"/> on the button.</summary>
     public static T Build<T>(Node safe) where T : BattlePausePopup, new()
     {
-        var pauseBtn = UiButton.Round(safe, ButtonName, PauseBlue, ButtonSize.X, UiBox.TopLeft, ButtonOffset, BattleIconArt.Pause);
+        var pauseBtn = UiButton.Round(safe, ButtonName, PauseBlue, ButtonSize.X, UiBox.TopRight, ButtonOffset, BattleIconArt.Pause);
         var popup = pauseBtn.Node.AddComponent<T>();
         popup.pauseBtn = pauseBtn;
 
