@@ -91,6 +91,31 @@ static class Terms
         ("warning:reincarnation:description", "Reincarnate this hero? Its level returns to 1 and part of the gold spent is refunded.", "이 영웅을 환생시킬까요? 레벨이 1로 돌아가고 사용한 골드의 일부를 돌려받습니다."),
     ];
 
+    // The battle's pause panel, item buttons, rescue offer and result screens.
+    static readonly (string Key, string En, string Ko)[] Battle =
+    [
+        ("pause:name", "Paused", "일시 정지"),
+        ("pause_music:name", "Music", "배경음"),
+        ("pause_sound:name", "Sound", "효과음"),
+        ("pause_resume:name", "Resume", "계속하기"),
+        ("pause_help:name", "Help", "도움말"),
+        ("pause_leave:name", "Leave", "나가기"),
+        ("result_victory:name", "VICTORY", "승리"),
+        ("result_defeat:name", "DEFEAT", "패배"),
+        ("result_stage:name", "STAGE", "스테이지"),
+        ("result_reward:name", "Rewards", "보상"),
+        ("result_new:name", "NEW", "NEW"),
+        ("result_lobby:name", "Map", "지도"),
+        ("result_retry:name", "Retry", "다시 하기"),
+        ("result_next:name", "Next", "다음"),
+        ("result_double:name", "Gold x2", "골드 2배"),
+        ("result_free_jewel:name", "Free", "무료"),
+        ("result_upgrade:name", "Upgrade", "강화"),
+        ("result_defeat_tip:description", "Make your heroes and tower stronger, then try again!", "영웅과 탑을 강화하고 다시 도전하세요!"),
+        ("sos:name", "Rescue!", "구조 요청!"),
+        ("battleitem_short:description", "Not enough jewels.", "보석이 부족합니다."),
+    ];
+
     // The hero cards, stat panels and the hero info popup.
     static readonly (string Key, string En, string Ko)[] Viewers =
     [
@@ -171,6 +196,7 @@ static class Terms
         foreach (var f in FrontDoor) yield return f;
         for (int c = 0; c < Roster.ChapterNames.Length; c++)
             yield return ($"chapter_{c + 1}:name", Roster.ChapterNames[c].En, Roster.ChapterNames[c].Ko);
+        foreach (var b in Battle) yield return b;
         foreach (var v in Viewers) yield return v;
         foreach (var h in Hub) yield return h;
     }

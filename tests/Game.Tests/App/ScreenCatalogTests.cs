@@ -47,8 +47,8 @@ public class ScreenCatalogTests
             if (scene != null) Assert.Equal(name, host.ActiveScene);
             else
             {
-                // A popup or banner stands over the backdrop's own card.
-                Assert.Equal(ScreenPreviews.Backdrop, host.ActiveScene);
+                // A popup or banner stands over the backdrop, or over the battle it belongs to.
+                Assert.Contains(host.ActiveScene, new[] { ScreenPreviews.Backdrop, "Battle", "Boss" });
                 Assert.True(host.Runtime.Scenes.Active.Roots.Count > 1, "nothing was opened over the backdrop");
             }
             Assert.True(host.Render().Items.Length > 4);

@@ -1,3 +1,4 @@
+using Manager.SceneManagement;
 using MVVM.Scene.Battle.AdventureBattle;
 using MVVM.Scene.WorldmapUI;
 using Xunit.Abstractions;
@@ -20,7 +21,7 @@ public class RoundTripTests(ITestOutputHelper output)
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    // From the open world map: the c1s1 flag, the battle, its banner's OK, and the lobby reopening the map.
+    // From the open world map: the c1s1 flag, the battle, its victory's lobby button, and the lobby reopening the map.
     static void Trip(LobbySession s)
     {
         var flag = s.Worldmap.Node.GetComponentsInChildren<StageFlag>(true).Single(f => f.stage == 1);
@@ -29,8 +30,9 @@ public class RoundTripTests(ITestOutputHelper output)
         Assert.Equal(BattleSceneBuilder.SceneName, s.Host.ActiveScene);
         var end = (EndAdventureBattle)s.Scene.Resolve<MVVM.Scene.Battle.EndBattle>();
         end.OpenVictory();
-        s.Host.RunFrames(40);
-        Assert.True(s.Tap(end.Banner!.Ok.Node), "the banner's OK is covered");
+        // The victory's lobby way (its button is tested with the victory screen): the Lobby descriptor opens.
+        s.Host.RunFrames(10);
+        s.Project.Resolve<Lobby>().Open();
         s.Host.RunFrames(6);
         Assert.Equal("Lobby", s.Host.ActiveScene);
         Assert.IsType<Manager.SceneManagement.Worldmap>(s.Stack.Peek());

@@ -26,6 +26,17 @@ public static class UiSheets
         UiSheetEntry.Screen("message frame", n => UiSamples.Message(n)),
     ]);
 
+    public static readonly UiSheetPage Viewers = new("viewers",
+    [
+        new("hero cards: rarities, enhanced, new, in team, empty slot, swap arrow", ViewerSamples.HeroCardsSize, ViewerSamples.HeroCards),
+        new("animated heroes, one levelling up", ViewerSamples.HeroSkeletonSize, ViewerSamples.HeroSkeleton),
+        new("stat cards: a hero and a blank hero", ViewerSamples.HeroStatsSize, ViewerSamples.HeroStats),
+        new("synergy rows for four teams", ViewerSamples.SynergiesSize, ViewerSamples.Synergies),
+        UiSheetEntry.Screen("hero info, leave team", ViewerSamples.HeroInfo),
+        UiSheetEntry.Screen("hero info, no team action", ViewerSamples.HeroInfoPlain),
+    ]);
+
+
     /// <summary>Every popup kind, opened through its factory with sample data, and the settings and language cards; four to a page, to be read.</summary>
     public static readonly UiSheetEntry[] PopupCells =
     [
@@ -82,15 +93,6 @@ public static class UiSheets
             PopupSamples.Bar(cell, mode, title, home);
         });
 
-    public static readonly UiSheetPage Viewers = new("viewers",
-    [
-        new("hero cards: rarities, enhanced, new, in team, empty slot, swap arrow", ViewerSamples.HeroCardsSize, ViewerSamples.HeroCards),
-        new("animated heroes, one levelling up", ViewerSamples.HeroSkeletonSize, ViewerSamples.HeroSkeleton),
-        new("stat cards: a hero and a blank hero", ViewerSamples.HeroStatsSize, ViewerSamples.HeroStats),
-        new("synergy rows for four teams", ViewerSamples.SynergiesSize, ViewerSamples.Synergies),
-        UiSheetEntry.Screen("hero info, leave team", ViewerSamples.HeroInfo),
-        UiSheetEntry.Screen("hero info, no team action", ViewerSamples.HeroInfoPlain),
-    ]);
 
     public static readonly IReadOnlyList<UiSheetPage> Pages = [Kit, Viewers, .. Popups, Attendance, Bars];
 

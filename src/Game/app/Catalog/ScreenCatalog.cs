@@ -20,6 +20,16 @@ public static class ScreenCatalog
     public static readonly IReadOnlyList<TemplateEntry> Templates =
     [
         TemplateEntry.Of("BattleTemplates", BattleTemplates.Register),
+        TemplateEntry.Of("ResultArt", ResultArt.Register),
+        TemplateEntry.Of("BattleIcons", Content.Sprites.BattleIconArt.Register),
+        TemplateEntry.Of("Victory", _ => { }) with { Preview = BattlePreviews.Victory },
+        TemplateEntry.Of("FirstClear", _ => { }) with { Preview = BattlePreviews.FirstClear },
+        TemplateEntry.Of("Defeat", _ => { }) with { Preview = BattlePreviews.Defeat },
+        TemplateEntry.Of("Pause", _ => { }) with { Preview = BattlePreviews.Pause },
+        TemplateEntry.Of("ItemPurchase", _ => { }) with { Preview = BattlePreviews.ItemPurchase },
+        TemplateEntry.Of("Meteor", _ => { }) with { Preview = BattlePreviews.Meteor },
+        TemplateEntry.Of("Rescue", _ => { }) with { Preview = BattlePreviews.Rescue },
+        TemplateEntry.Of("Turret", _ => { }) with { Preview = BattlePreviews.Turret },
         TemplateEntry.Of("ResultBanner", ResultBannerTemplate.Register) with { Preview = ScreenPreviews.ResultBanner },
         TemplateEntry.Of("StartBanner", StartBannerTemplate.Register) with { Preview = ScreenPreviews.StartBanner },
         new TemplateEntry("Maps", Content.Maps.MapTemplates.Register),

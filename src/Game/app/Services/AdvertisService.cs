@@ -19,6 +19,7 @@ public sealed class AdvertisService : IDisposable
     readonly CompositeDisposable _disposable;
     Action? completeCallback;
     Action? interstitialCallback;
+    Action? closeCallback;
     bool disposed;
 
     public AdvertisService(IAdsPlatform ads)
@@ -41,17 +42,48 @@ public sealed class AdvertisService : IDisposable
     public void ShowRewardedVideo(Action callback)
     {
         completeCallback = () => callback();
+        closeCallback = null;
         if (IsRewardVideoAvailable() && _ads.IsRewardedVideoAvailable())
             _ads.ShowRewardedVideo(CompleteMethod);
+    }
+
+    /// <summary>
+    /// Like <see cref="ShowRewardedVideo(Action)"/>, and <paramref name="closed"/> runs once whatever
+    /// happens: after the reward when the video was watched, when it was closed early, or at once when
+    /// none could be shown. For callers that stopped something while the video plays.
+    /// </summary>
+    public void ShowRewardedVideo(Action callback, Action closed)
+    {
+        bool ran = false;
+        void Once()
+        {
+            if (ran) return;
+            ran = true;
+            closed();
+        }
+        completeCallback = () => callback();
+        closeCallback = Once;
+        if (IsRewardVideoAvailable() && _ads.IsRewardedVideoAvailable())
+        {
+            _ads.ShowRewardedVideo(CompleteMethod);
+            return;
+        }
+        closeCallback = null;
+        Once();
     }
 
     public void CompleteMethod(bool completed, string advertiser)
     {
         Log.Debug("Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False"));
-        if (!completed || disposed) return;
-        var callback = completeCallback;
-        completeCallback = null;
-        callback?.Invoke();
+        var closed = closeCallback;
+        closeCallback = null;
+        if (completed && !disposed)
+        {
+            var callback = completeCallback;
+            completeCallback = null;
+            callback?.Invoke();
+        }
+        if (!disposed) closed?.Invoke();
     }
 
     public bool IsInterstitialAvailable() => !disposed && _ads.IsInterstitialAvailable();
@@ -84,6 +116,7 @@ public sealed class AdvertisService : IDisposable
         Log.Debug("== AdvertisService Dispose");
         completeCallback = null;
         interstitialCallback = null;
+        closeCallback = null;
         _disposable.Dispose();
     }
 }

@@ -74,4 +74,7 @@ public sealed partial class UserService
     public bool GetTreasureEffect() => _user.UserData.isTreasureEffect;
 
     public void SetTreasureEffect() => _user.UserData.isTreasureEffect = false;
+
+    /// <summary>Asks the lobby to announce a treasure bonus that a new treasure completed.</summary>
+    public void AnnounceTreasureEffect() => _user.UserData.isTreasureEffect = true;
 }

@@ -14,7 +14,7 @@ public sealed partial class UserService
     public const int Chapters = 5;
     const int TreasureCollections = 10;
     const int TreasureGroups = 10;
-    const int TreasuresPerCollection = 7;
+    public const int TreasuresPerCollection = 7;
 
     public void CreateStageRecord(StageTableData row) => _user.UserData.stageRecords.Add(new StageRecord
     {

@@ -42,9 +42,17 @@ namespace Manager.SceneManagement.PooledView
         /// <summary>The animated hero beside the card, when the template has one.</summary>
         public HeroSkeletonViewer? skeletonViewer;
 
+        /// <summary>Above the battle HUD (10) and the result screens (60), under the battle bar (110).</summary>
+        public const int BattleOrder = 100;
+
         public override void Reset(Manager.SceneManagement.Scene descriptor)
         {
             base.Reset(descriptor);
+            // Outside the lobby the battle's HUD and result screens have canvases of their own, far above
+            // the stack's order: the popup goes over them so its buttons can be reached.
+            if (Wardholds.Engine.EngineRuntime.Current.Scenes.ActiveSceneName != nameof(Utils.Enums.Scene.Lobby))
+                foreach (var canvas in Node.GetComponentsInChildren<Wardholds.Engine.UI.Canvas>(includeInactive: true))
+                    canvas.SortingOrder = Math.Max(canvas.SortingOrder, BattleOrder);
             // Reopened without a despawn in between: the last opening's buttons must not answer twice.
             _disposable.Clear();
             if (descriptor is not Manager.SceneManagement.HeroInfo info)

@@ -25,7 +25,10 @@ sealed class HudScene : IDisposable
 
     public HudScene(params int[] costs) : this(false, 1, costs) { }
 
-    public HudScene(bool auto, int speed, params int[] costs)
+    public HudScene(bool auto, int speed, params int[] costs) : this(null, auto, speed, costs) { }
+
+    /// <summary><paramref name="beforeFirstFrame"/> runs once the scene is loaded and before any of its first-frame steps.</summary>
+    public HudScene(Action<BattleSceneSession>? beforeFirstFrame, bool auto, int speed, params int[] costs)
     {
         AutoViewModel.Auto.Value = auto;
         GameSpeedViewModel.GameSpeed.Value = speed;
@@ -37,6 +40,7 @@ sealed class HudScene : IDisposable
             team.Clear();
             foreach (var uid in uids) team.Add(criteria.GetHeroData(uid, 1));
         }).Load(1, "2");
+        beforeFirstFrame?.Invoke(S);
         S.Host.RunFrames(1);
         for (int i = 0; i < costs.Length; i++)
         {

@@ -42,15 +42,16 @@ public class AdventureBattleFlowTests
             using var f = new BattleSceneSession().Load();
             f.Host.RunFrames(1);
             var end = (MVVM.Scene.Battle.AdventureBattle.EndAdventureBattle)f.Container.Resolve<MVVM.Scene.Battle.EndBattle>();
-            int Banners() => f.Host.Runtime.Scenes.Active.Roots.Sum(r => r.GetComponentsInChildren<MVVM.Scene.Battle.AdventureBattle.ResultBanner>(true).Count);
+            int Shown() => f.Host.Runtime.FindObjectsOfType<MVVM.Scene.Battle.IGameOver>().Count(s => ((Wardholds.Engine.Core.Component)s).Node.ActiveInHierarchy);
             // A first battle shows the tutorial overlay: one tap lets it go.
             f.Host.RunUntil(() => f.World.GameState.StateType != StateType.InitState, 400);
             f.Host.RunFrames(2);
             f.Host.PointerDown(new(640, 300));
             f.Host.PointerUp(new(640, 300));
-            Assert.True(f.Host.RunUntil(() => end.Banner != null, 20_000), "no result within 20,000 frames");
+            Assert.True(f.Host.RunUntil(() => end.Opened != null, 20_000), "no result within 20,000 frames");
             f.Host.RunFrames(200);
-            Assert.Equal(1, Banners());
+            Assert.Equal(1, Shown());
+            Assert.IsType<MVVM.Scene.Battle.AdventureBattle.Victory>(end.Opened);
             Assert.Equal(Enums.GameOver.Victory, BlackBoard.GameOver);
         }
         finally

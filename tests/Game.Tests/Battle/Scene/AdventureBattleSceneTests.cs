@@ -152,9 +152,18 @@ public class AdventureBattleSceneTests
             Assert.NotNull(f.Container.ResolveId<UnitCreator>(id));
         foreach (var id in new[] { "InitState", "StartState", "OngoingState", "EndState" })
             Assert.NotNull(f.Container.ResolveId<IGameState>(id));
-        foreach (var id in new[] { "LoadMapCmd", "SetTowerCmd", "SetBossCmd", "SetHeroBtnCmd", "GameSpeedCmd", "AutoCmd" })
+        foreach (var id in new[] { "LoadMapCmd", "SetTowerCmd", "SetBossCmd", "SetHeroBtnCmd", "GameSpeedCmd", "AutoCmd",
+                     "MercenarySupplyCmd", "MercenarySupportFireCmd", "RewardTreasureCmd", "StageRecordCmd", "RewardBoxCmd",
+                     "NewChapterCmd", "TreasureCollectCmd", "HeroLvUpCmd" })
             Assert.NotNull(f.Container.ResolveId<ICommand>(id));
+        // The boss battle's reward command is not the adventure's.
+        Assert.False(f.Container.HasBinding<ICommand>("BossBattleRewardCmd"));
+        foreach (var id in new[] { "BattleVM", "GameSpeedVM", "AutoVM", "MercenaryVM", "RewardVM", "HeroVM" })
+            Assert.NotNull(f.Container.ResolveId<MVVM.ViewModel.ViewModel>(id));
         Assert.IsType<EndAdventureBattle>(f.Container.Resolve<EndBattle>());
+        Assert.IsType<Victory>(f.Container.ResolveId<IGameOver>("Victory"));
+        Assert.IsType<Lose>(f.Container.ResolveId<IGameOver>("Lose"));
+        Assert.NotNull(f.Container.Resolve<Manager.SceneManagement.HeroInfo>());
     }
 
     [Fact]

@@ -107,7 +107,8 @@ public sealed class HeroInfoTests : IDisposable
         Assert.Equal(((int)Math.Round(hero.unitsStat.Attack * 1.5, MidpointRounding.AwayFromZero)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), view.ap!.Value);
         Assert.Equal("Lv.4", view.HeroViewer!.level!.Value);
         Assert.NotNull(view.skeletonViewer!.skeletonGraphic!.Skeleton);
-        Assert.All(view.Node.GetComponentsInChildren<Canvas>(true), c => Assert.Equal(order + 1, c.SortingOrder));
+        // In a battle it stands over the HUD and the result screens, which sit far above the stack's order.
+        Assert.All(view.Node.GetComponentsInChildren<Canvas>(true), c => Assert.Equal(Math.Max(order + 1, Manager.SceneManagement.PooledView.HeroInfo.BattleOrder), c.SortingOrder));
     }
 
     [Fact]

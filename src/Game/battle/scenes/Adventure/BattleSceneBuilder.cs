@@ -1,4 +1,5 @@
 using Content.Battle;
+using MVVM.Scene.Battle.BattleUI;
 using Wardholds.Engine.Scenes;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
@@ -8,6 +9,14 @@ public static class BattleSceneBuilder
 {
     public const string SceneName = "Battle";
 
-    public static void Build(SceneRoot scene) =>
-        BattleSceneFrame.Build<AdventureBattleScene, RightUnitSchedule>(scene, UnitSlotTemplate.Path);
+    public static void Build(SceneRoot scene)
+    {
+        var safe = BattleSceneFrame.Build<AdventureBattleScene, RightUnitSchedule>(scene, UnitSlotTemplate.Path);
+        BattleItemTemplate.Build(safe);
+        MercenaryTemplate.Build(safe);
+        EmergencySupportTemplate.Build(safe);
+        BattlePopupTemplate.Build<BattlePopup>(safe);
+        VictoryTemplate.Build();
+        LoseTemplate.Build();
+    }
 }

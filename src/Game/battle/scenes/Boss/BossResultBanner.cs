@@ -20,7 +20,7 @@ static class BossResultBanner
         }
         var banner = Node.Instantiate(template).GetComponent<ResultBanner>()!;
         banner.Show(kind, Utils.StageKey.CurrentLabel());
-        audio?.PlayUiSound(kind == ResultKind.Victory ? AdventureBattle.EndAdventureBattle.VictorySound : AdventureBattle.EndAdventureBattle.DefeatSound);
+        audio?.PlayUiSound(kind == ResultKind.Victory ? AdventureBattle.Victory.Sound : AdventureBattle.Lose.Sound);
         banner.Retry.OnClick.Subscribe(_ => retry());
         banner.Ok.OnClick.Subscribe(_ =>
         {

@@ -26,6 +26,9 @@ public static class BattleSceneFrame
 
     public const float CameraSize = 400f;
 
+    /// <summary>The battle bar draws above the popups it is shown with.</summary>
+    public const int GnbSortingOrder = 110;
+
     /// <summary>The enemy tower's HP bar with its trough and badge.</summary>
     public const string EnemyBarFrame = "hp_red_frame";
 
@@ -128,7 +131,10 @@ public static class BattleSceneFrame
         }
         block.SetActive(false);
 
-        BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12))).Node.SetActive(false);
+        // The bar shows the wallet over a purchase popup (the counters hide again with it).
+        var bar = BattleGnb.Build(Host(safe, "Gnb", new Vector2(0.5f, 0), new Vector2(360, 56), new Vector2(0, 12)));
+        bar.Node.GetComponent<Canvas>()!.SortingOrder = GnbSortingOrder;
+        bar.SetVisible(GameGnb.VisibleType.Hide);
         return safe;
     }
 

@@ -31,23 +31,47 @@ public sealed class TutorialBattleUI : Component
     public Vector2[] arrowHomes = [];
     public Node? tapHint;
 
+    // Set while the overlay was opened over something that holds its own time scale (the pause panel).
+    float? keptTimeScale;
+
     public void SetVisible(bool active)
     {
+        keptTimeScale = null;
         Node.SetActive(active);
         if (active) Time.TimeScale = 0f;
         else ResetSpeed();
+    }
+
+    /// <summary>
+    /// Shows the overlay over a screen that has stopped the battle itself: closing it gives back the
+    /// time scale in force now, so a paused battle stays paused under its panel.
+    /// </summary>
+    public void ShowKeepingTimeScale()
+    {
+        float now = Time.TimeScale;
+        SetVisible(true);
+        keptTimeScale = now;
+    }
+
+    /// <summary>The overlay goes: back to the time scale it was opened over, or to the chosen speed.</summary>
+    public void Dismiss()
+    {
+        if (keptTimeScale is not { } kept)
+        {
+            SetVisible(false);
+            return;
+        }
+        keptTimeScale = null;
+        Node.SetActive(false);
+        gnb?.SetVisible(GameGnb.VisibleType.Hide);
+        Time.TimeScale = kept;
     }
 
     /// <summary>The bar out of the way and the game clock at the player's chosen speed.</summary>
     public void ResetSpeed()
     {
         gnb?.SetVisible(GameGnb.VisibleType.Hide);
-        Time.TimeScale = GameSpeedViewModel.GameSpeed.Value switch
-        {
-            2 => _criteriaService.GetBattleSpeedX2(),
-            1 => _criteriaService.GetBattleSpeedX1(),
-            _ => _criteriaService.GetBattleSpeedX3(),
-        };
+        Time.TimeScale = GameSpeedViewModel.ChosenTimeScale(_criteriaService);
     }
 
     protected override void OnEnable()
@@ -56,7 +80,7 @@ public sealed class TutorialBattleUI : Component
         long shownAt = Time.FrameCount;
         Observable.EveryUpdate(Time.Frames)
             .Where(_ => Time.FrameCount != shownAt && Input.GetMouseButtonDown(0))
-            .Subscribe(this, static (_, ui) => ui.SetVisible(false))
+            .Subscribe(this, static (_, ui) => ui.Dismiss())
             .AddTo(_disposable);
         Animate();
     }

@@ -20,4 +20,12 @@ namespace MVVM.ViewModel.Battle;
 public sealed class GameSpeedViewModel : ViewModel
 {
     public static ReactiveProperty<int> GameSpeed { get; } = new(1);
+
+    /// <summary>The time scale of the chosen speed: what every pause, popup and overlay of a battle returns to.</summary>
+    public static float ChosenTimeScale(CriteriaService criteria) => GameSpeed.Value switch
+    {
+        2 => criteria.GetBattleSpeedX2(),
+        1 => criteria.GetBattleSpeedX1(),
+        _ => criteria.GetBattleSpeedX3(),
+    };
 }

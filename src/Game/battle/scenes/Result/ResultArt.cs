@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Sprites;
-using MVVM.Scene.Battle.AdventureBattle;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
@@ -11,11 +10,13 @@ using static Content.Sprites.Kit;
 
 namespace Content.Battle;
 
-/// <summary>The result banner ("Prefab/Battle/ResultBanner") and the pieces drawn for it.</summary>
-public static class ResultBannerTemplate
+/// <summary>
+/// What the result screens of both battles are drawn with: the gold and steel ribbons, the burst of
+/// light, the stars and their sockets, and the entrance moves (all on real time: a battle may end
+/// at any speed).
+/// </summary>
+public static class ResultArt
 {
-    public const string Path = "Prefab/Battle/ResultBanner";
-    public const int SortingOrder = 60;
     public const string GoldRibbon = "Sprite/UI/result_ribbon_gold";
     public const string SteelRibbon = "Sprite/UI/result_ribbon_steel";
     public const string Rays = "Sprite/UI/result_rays";
@@ -32,79 +33,47 @@ public static class ResultBannerTemplate
         registry.Register(Rays, () => SunRays(Rays));
         registry.Register(BigStar, () => StarPiece(BigStar));
         registry.Register(StarSlot, () => StarSocket(StarSlot));
-        registry.Register(Path, () => Build(registry));
     }
 
-    static Node Build(ResourceRegistry registry)
+    /// <summary>The burst of light behind a victory, turning slowly.</summary>
+    public static Node RaysBehind(Node body, Vector2 size, Vector2 offset)
     {
-        var root = Node.CreateDetached("ResultBanner");
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var banner = root.AddComponent<ResultBanner>();
-        banner.victoryRibbon = registry.Load<Sprite>(GoldRibbon);
-        banner.defeatRibbon = registry.Load<Sprite>(SteelRibbon);
-
-        var dim = UiBox.Stretched(root, "Dim");
-        UiPanel.Fill(dim, new Color(12, 10, 24, 185), new Color(12, 10, 24, 225), raycast: true);
-        Fade(dim, 0.25f, 0f);
-
-        // Everything else hangs from one centre point a little above the middle.
-        var body = new Node("Body", root);
-        body.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(760, 520), new Vector2(0, -20));
-
-        banner.rays = new Node("Rays", body);
-        banner.rays.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(760, 760), new Vector2(0, -120));
-        var rays = banner.rays.AddComponent<Image>();
-        rays.Sprite = registry.Load<Sprite>(Rays);
+        var n = new Node("Rays", body);
+        n.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), size, offset);
+        var rays = n.AddComponent<Image>();
+        rays.Sprite = Utils.Cache.VResources.Load<Sprite>(Rays);
         rays.RaycastTarget = false;
-        var spin = banner.rays.AddComponent<TweenRotation>();
+        var spin = n.AddComponent<TweenRotation>();
         spin.From = 0;
         spin.To = 360;
         spin.Duration = 40f;
         spin.Style = TweenStyle.Loop;
         spin.IgnoreTimeScale = true;
-        Fade(banner.rays, 0.5f, 0.15f);
-
-        // Empty sockets under the stars: a defeat shows them bare, a victory fills them one by one.
-        var slots = StarRow(body, "StarSlots", registry.Load<Sprite>(StarSlot)!);
-        Fade(slots, 0.3f, 0.2f);
-        banner.stars = StarRow(body, "Stars", registry.Load<Sprite>(BigStar)!);
-        for (int i = 0; i < banner.stars.Children.Count; i++) Pop(banner.stars.Children[i], 0.45f + 0.15f * i, 0.2f);
-
-        var ribbonNode = new Node("Ribbon", body);
-        ribbonNode.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(720, 216), new Vector2(0, -64));
-        banner.ribbon = ribbonNode.AddComponent<Image>();
-        banner.ribbon.Sprite = banner.victoryRibbon;
-        banner.ribbon.RaycastTarget = false;
-        Pop(ribbonNode, 0.1f, 0.45f);
-
-        // The ribbon's face sits above its tails; the word is centred on the face.
-        banner.title = UiLabel.Line(UiBox.Stretched(ribbonNode, "Title", 110, 34, 110, 78), "VICTORY", 84, Color.White);
-        banner.title.ShrinkToFit = true;
-        banner.title.OutlineWidth = 5;
-        banner.title.Shadow = new Color(30, 16, 8, 150);
-
-        var plaque = UiBox.Box(body, "Stage", UiBox.Centre, new Vector2(232, 60), new Vector2(0, 70));
-        UiPanel.Fill(plaque, Color.Hex("#3a2f52"), Color.Hex("#221b35"), Color.Hex("#b99560"), 3, 30);
-        // "STAGE" ends just left of the middle and the number starts just right of it.
-        var caption = UiLabel.Line(UiBox.Stretched(plaque, "Caption", 10, 2, 116 + 4, 0), "STAGE", 22, Color.Hex("#cbb48a"));
-        caption.Align = TextAlign.Right;
-        banner.stage = UiLabel.Line(UiBox.Stretched(plaque, "Label", 116 + 6, 0, 10, 0), "1-1", 36, Color.Hex("#fff3d2"), Color.Hex("#15101f"));
-        banner.stage.Align = TextAlign.Left;
-        Fade(plaque, 0.3f, 0.35f);
-
-        var row = new Node("Buttons", body);
-        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(520, 92), new Vector2(0, 168));
-        banner.retry = UiButton.Create(row, "Retry", UiButtonColor.Blue, UiSizes.Button, UiBox.Centre, new Vector2(-134, 0), "Retry", fontSize: 38);
-        banner.ok = UiButton.Create(row, "OK", UiButtonColor.Green, UiSizes.Button, UiBox.Centre, new Vector2(134, 0), "OK", fontSize: 38);
-        Fade(row, 0.3f, 0.7f);
-        return root;
+        return n;
     }
 
-    static Node StarRow(Node body, string name, Sprite sprite)
+    /// <summary>A ribbon with its word on the face: the ribbon node and the word.</summary>
+    public static (Node Ribbon, Text Title) RibbonWithTitle(Node body, string sprite, Vector2 size, Vector2 offset, Color ink)
+    {
+        var ribbonNode = new Node("Ribbon", body);
+        ribbonNode.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), size, offset);
+        var ribbon = ribbonNode.AddComponent<Image>();
+        ribbon.Sprite = Utils.Cache.VResources.Load<Sprite>(sprite);
+        ribbon.RaycastTarget = false;
+        // The ribbon's face sits above its tails; the word is centred on the face.
+        float sx = size.X / 720f, sy = size.Y / 216f;
+        var title = UiLabel.Line(UiBox.Stretched(ribbonNode, "Title", 110 * sx, 34 * sy, 110 * sx, 78 * sy), "", 84 * sy, Color.White, ink);
+        title.ShrinkToFit = true;
+        title.OutlineWidth = 5;
+        title.Shadow = new Color(30, 16, 8, 150);
+        return (ribbonNode, title);
+    }
+
+    /// <summary>Three stars in an arc, the middle one larger, under <paramref name="body"/>'s centre.</summary>
+    public static Node StarRow(Node body, string name, Sprite sprite, float rowY = -200)
     {
         var row = new Node(name, body);
-        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(420, 160), new Vector2(0, -200));
+        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(420, 160), new Vector2(0, rowY));
         (float x, float y, float size, float tilt)[] places = [(-128, 22, 104, -14), (0, -8, 136, 0), (128, 22, 104, 14)];
         for (int i = 0; i < places.Length; i++)
         {
@@ -120,7 +89,7 @@ public static class ResultBannerTemplate
     }
 
     // Appear with a small overshoot, in real time: the battle's speed may be anything by now.
-    static void Pop(Node n, float delay, float duration)
+    public static void Pop(Node n, float delay, float duration)
     {
         var pop = n.AddComponent<TweenScale>();
         pop.From = new Vector2(0.2f);
@@ -132,7 +101,7 @@ public static class ResultBannerTemplate
         n.LocalScale = pop.From;
     }
 
-    static void Fade(Node n, float duration, float delay)
+    public static void Fade(Node n, float duration, float delay)
     {
         n.AddComponent<CanvasGroup>().Alpha = 0f;
         var fade = n.AddComponent<TweenAlpha>();

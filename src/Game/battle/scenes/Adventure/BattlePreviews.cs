@@ -1,0 +1,144 @@
+using GameAI.ECS;
+using GameAI.GameState;
+using MVVM.Scene.Battle;
+using MVVM.Scene.Battle.AdventureBattle;
+using MVVM.Scene.Battle.BattleUI;
+using MVVM.ViewModel;
+using R3;
+using Service;
+using Utils;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.DI;
+using Wardholds.Engine.Scenes;
+using Wardholds.Engine.Timing;
+using Wardholds.Engine.Tweening;
+
+namespace Wardholds;
+
+/// <summary>
+/// What --open shows of the battle's panels: a real stage played to the moment the panel opens
+/// (the result screens settle their rewards into the profile of the data folder in use).
+/// </summary>
+public static class BattlePreviews
+{
+    /// <summary>Opens the stage and, once it is being fought (the first battle's guide waved away), hands its container to <paramref name="act"/>.</summary>
+    public static void WhenRunning(GameBoot game, StageKey key, Action<DiContainer> act, float afterSeconds = 0f, Func<DiContainer, bool>? until = null)
+    {
+        var scenes = game.Runtime.Scenes;
+        void OnLoaded(SceneRoot root)
+        {
+            if (root.Name != BattleSceneBuilder.SceneName) return;
+            scenes.Loaded -= OnLoaded;
+            var container = SceneContext.Of(root)!.Container;
+            var scene = container.Resolve<AdventureBattleScene>();
+            var world = container.Resolve<BlackBoard>();
+            var tutorial = container.Resolve<TutorialBattleUI>();
+            double? since = null;
+            IDisposable? watch = null;
+            watch = Observable.EveryUpdate(Time.Frames).Subscribe(_ =>
+            {
+                if (tutorial.Node.ActiveSelf) tutorial.SetVisible(false);
+                if (world.GameState?.StateType != StateType.OngoingState) return;
+                since ??= Time.TimeSinceStart;
+                if (Time.TimeSinceStart - since < afterSeconds) return;
+                if (until != null && !until(container)) return;
+                watch?.Dispose();
+                Wardholds.Engine.Diagnostics.Log.Debug($"preview: the battle's panel opens at frame {Time.FrameCount}");
+                act(container);
+            }).AddTo(scene);
+        }
+        scenes.Loaded += OnLoaded;
+        ScreenPreviews.OpenStage(game, key);
+    }
+
+    internal static void Pause(GameBoot game) =>
+        WhenRunning(game, new StageKey(1, 2), c => c.Resolve<BattlePausePopup>().Pause());
+
+    /// <summary>A repeat clear of 1-2 with the search mercenary: gold, the stage's treasure at High, and the buttons.</summary>
+    internal static void Victory(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        var row = game.Project.Container.Resolve<CriteriaService>().GetStageData(2);
+        if (row != null && !users.IsCleardStage(row.Uid)) users.CreateStageRecord(row);
+        MercenaryViewModel.useSearch.Value = true;
+        End(game, Enums.GameOver.Victory);
+    }
+
+    /// <summary>A first clear of 1-2: the victory, then its special reward.</summary>
+    internal static void FirstClear(GameBoot game) => End(game, Enums.GameOver.Victory);
+
+    internal static void Defeat(GameBoot game) => End(game, Enums.GameOver.Defeat);
+
+    // The battle stops where it stands and its result opens.
+    static void End(GameBoot game, Enums.GameOver outcome) =>
+        WhenRunning(game, new StageKey(1, 2), c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            world.GameState = world.InitState;
+            BlackBoard.GameOver = outcome;
+            c.Resolve<EndBattle>().OnEnd();
+        }, 3f);
+
+    /// <summary>No meteors left: the meteor button offers three for jewels.</summary>
+    internal static void ItemPurchase(GameBoot game) =>
+        WhenRunning(game, new StageKey(1, 2), c =>
+        {
+            var meteor = Item<MateoBattleItem>(c);
+            var users = c.Resolve<UserService>();
+            users.UseItem(meteor.Record.uid, -users.GetItemAmount(meteor.Record.uid));
+            meteor.Record._count.Value = 0;
+            meteor.OnPress();
+        });
+
+    /// <summary>A meteor called as soon as an enemy hero comes within the tower's reach.</summary>
+    internal static void Meteor(GameBoot game) =>
+        WhenRunning(game, new StageKey(1, 5), c =>
+        {
+            var meteor = Item<MateoBattleItem>(c);
+            if (meteor.Record._count.Value <= 0) meteor.Record._count.Value = 1;
+            meteor.OnPress();
+            // Held mid-fall, so a screenshot taken any time later catches the rocks in the air.
+            Wardholds.Engine.Tweening.Tween.Value(0f, 1f, HoldMeteorAt, _ => { }).OnComplete(() => Time.TimeScale = 0f);
+        }, until: c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            return world.GetTowerBoid(Enums.Tag.Left) is { } tower
+                && Item<MateoBattleItem>(c).GetTargets(tower).Any(b => b.GetUnitType() == Enums.UnitType.Hero);
+        });
+
+    /// <summary>The player tower down to a third, with the offer drawn for this battle.</summary>
+    internal static void Rescue(GameBoot game) =>
+        WhenRunning(game, new StageKey(1, 5), c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            var hp = world.GetTowerBoid(Enums.Tag.Left)!.Hp;
+            hp.CurrHp = hp.MaxHp / 3;
+            world.GetTower(Enums.Tag.Left).SetCurrHp(1f / 3f);
+            c.Resolve<EmergencySupport>().SetAvailable(true);
+        }, 2f);
+
+    /// <summary>A battle with the support-fire turret hired, the view on it once the first enemy comes near.</summary>
+    internal static void Turret(GameBoot game)
+    {
+        MercenaryViewModel.useSupportFire.Value = true;
+        WhenRunning(game, new StageKey(1, 5), c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            var rig = c.Resolve<Wardholds.Engine.Cameras.CameraRig2D>();
+            var at = new System.Numerics.Vector2((float)world.Boids[1].Position.CurrPos.X + 380f, rig.Position.Y);
+            if (rig.PanTarget != null) rig.PanTarget.Position = at;
+            rig.MoveCameraInstantlyToPosition(at);
+        }, until: c =>
+        {
+            var world = c.Resolve<BlackBoard>();
+            var towerX = world.Boids[1].Position.CurrPos.X;
+            return world.Boids.Values.Any(b => b.Tag == Enums.Tag.Right && b.GetUnitType() == Enums.UnitType.Hero
+                && b.Position.CurrPos.X - towerX < (Wardholds.Engine.Numerics.FixedPoint)900);
+        });
+    }
+
+    const float HoldMeteorAt = 0.4f;
+
+    static T Item<T>(DiContainer c) where T : BattleItem =>
+        c.Resolve<AdventureBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;
+}
