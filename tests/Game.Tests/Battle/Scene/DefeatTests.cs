@@ -50,18 +50,19 @@ public class DefeatTests
     }
 
     [Theory]
-    [InlineData("exitBtn", Enums.NextScene.WorldMap)]
-    [InlineData("goUpgrade", Enums.NextScene.Upgrade)]
-    public void The_defeat_leads_to_the_lobby_which_reopens_the_map_or_the_upgrade_screen(string button, Enums.NextScene next)
+    [InlineData("exitBtn", typeof(Manager.SceneManagement.Worldmap))]
+    [InlineData("goUpgrade", typeof(Manager.SceneManagement.Upgrade))]
+    public void The_defeat_leads_to_the_lobby_which_reopens_the_map_or_the_upgrade_screen(string button, Type reopened)
     {
         using var f = new ResultScene(1, 3);
         f.Lose();
         f.Seconds(LoseScreen.PresentationSeconds);
         var path = button == "exitBtn" ? "Lose/Body/Buttons/exitBtn" : "Lose/Body/Tip/Card/goUpgrade";
         Assert.True(f.Click(path));
-        f.S.Host.RunFrame();
+        // The lobby reads where to go on its first frames and opens that screen over itself.
+        f.S.Host.RunFrames(4);
         Assert.Equal("Lobby", f.S.Host.ActiveScene);
-        Assert.Equal(next, f.Info.goNext.Value);
+        Assert.IsType(reopened, f.S.Boot.Project.Container.Resolve<Manager.SceneManager>().Peek());
     }
 
     [Fact]

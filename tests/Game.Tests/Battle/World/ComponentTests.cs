@@ -68,7 +68,8 @@ public sealed class ComponentTests
         Assert.Equal(
             [("battleitem-tornado", Enums.BattleItemType.Tornado), ("battleitem-barrier", Enums.BattleItemType.Barrier), ("battleitem-meteo", Enums.BattleItemType.Mateo)],
             items.Select(i => (i.uid, i.type)));
-        Assert.All(items, i => Assert.Equal((3, 120, false, false, 0), (i.butNum, i.price, i.active, i.work, i._count.Value)));
+        // The HUD's item buttons show what the player owns.
+        Assert.All(items, i => Assert.Equal((3, 120, false, false, b.Users.GetItemAmount(i.uid)), (i.butNum, i.price, i.active, i.work, i._count.Value)));
         Assert.Same(items[1], b.World.BattleItemContainer.Get(Enums.BattleItemType.Barrier));
     }
 
