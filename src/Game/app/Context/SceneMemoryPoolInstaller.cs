@@ -26,8 +26,8 @@ public sealed class SceneMemoryPoolInstaller : Installer
         _language = Load(LanguagePath);
     }
 
-    // A missing template leaves an empty screen rather than a game that cannot start.
-    static Node Load(string path)
+    /// <summary>A screen's template; a missing one leaves an empty screen rather than a game that cannot start.</summary>
+    public static Node Load(string path)
     {
         if (VResources.Load<Node>(path) is { } template) return template;
         Log.Error($"screen template \"{path}\" is missing");

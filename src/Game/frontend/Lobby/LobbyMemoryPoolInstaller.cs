@@ -47,15 +47,7 @@ namespace MVVM.Scene.LobbyUI
             shop = Load(ShopPath);
         }
 
-        // A missing template leaves an empty screen rather than a lobby that cannot open.
-        static Node Load(string path)
-        {
-            if (VResources.Load<Node>(path) is { } template) return template;
-            Log.Error($"screen template \"{path}\" is missing");
-            var empty = Node.CreateDetached(path[(path.LastIndexOf('/') + 1)..]);
-            empty.AddComponent<RectTransform>();
-            return empty;
-        }
+        static Node Load(string path) => SceneMemoryPoolInstaller.Load(path);
 
         public override void InstallBindings()
         {
