@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using GameAI;
-using GameAI.ECS;
 using GameAI.Headless;
 using Utils;
 using Wardholds.Engine.Numerics;

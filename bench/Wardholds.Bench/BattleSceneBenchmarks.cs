@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using GameAI.ECS;
 using GameAI.Headless;
 using Service;
 using Wardholds.Engine.Numerics;

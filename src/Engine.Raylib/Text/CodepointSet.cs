@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Wardholds.Engine.Raylib.Text;
 
 /// <summary>

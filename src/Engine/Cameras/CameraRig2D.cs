@@ -2,7 +2,6 @@ using System.Numerics;
 using R3;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Util;
 
 namespace Wardholds.Engine.Cameras;
 

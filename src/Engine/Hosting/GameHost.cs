@@ -1,5 +1,4 @@
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Input;
 using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Engine.Hosting;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.UI;
 

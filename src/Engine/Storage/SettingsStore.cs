@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wardholds.Engine.Diagnostics;
 
 namespace Wardholds.Engine.Storage;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;
 
 namespace Wardholds.Engine.Tests.Cameras;

@@ -1,5 +1,4 @@
 using R3;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Timing;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using R3;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;

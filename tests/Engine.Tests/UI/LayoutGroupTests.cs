@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.UI;
 using static Wardholds.Engine.Tests.UI.UiFixture;

@@ -2,7 +2,6 @@ using Utils;
 using GameAI.ECS;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Storage;
-using Wardholds.Engine.UI;
 
 namespace Wardholds.Game.Tests.App;
 

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Content.Sprites;
 using Data;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Rigs;
 using Data;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Skeletons;
 using static Utils.Enums;

@@ -1,10 +1,8 @@
-using Data;
 using MVVM.Model;
 using Service;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.Util;
-using Wardholds.Game.Tests.Data.Fixtures;
 using static Utils.Enums;
 using F = Wardholds.Game.Tests.Data.Fixtures.ProfileFixture;
 

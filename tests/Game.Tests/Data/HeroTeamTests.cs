@@ -1,5 +1,3 @@
-using MVVM.Model;
-using Wardholds.Game.Tests.Data.Fixtures;
 using static Utils.Enums;
 using F = Wardholds.Game.Tests.Data.Fixtures.ProfileFixture;
 

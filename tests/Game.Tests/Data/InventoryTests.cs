@@ -2,7 +2,6 @@ using Data;
 using MVVM.Model;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.UI;
-using Wardholds.Game.Tests.Data.Fixtures;
 using static Utils.Enums;
 using F = Wardholds.Game.Tests.Data.Fixtures.ProfileFixture;
 

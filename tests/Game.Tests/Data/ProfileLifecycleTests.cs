@@ -3,7 +3,6 @@ using MVVM.Model;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Storage;
-using Wardholds.Game.Tests.Data.Fixtures;
 using static Utils.Enums;
 using F = Wardholds.Game.Tests.Data.Fixtures.ProfileFixture;
 

@@ -3,7 +3,6 @@ using MVVM.ViewModel.Support.Social;
 using R3;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Storage;
-using Wardholds.Game.Tests.Data.Fixtures;
 using F = Wardholds.Game.Tests.Data.Fixtures.ProfileFixture;
 
 namespace Wardholds.Game.Tests.Data;

@@ -6,7 +6,6 @@ using MVVM.Scene.WorldmapUI;
 using MVVM.ViewModel;
 using Utils;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.UI;
 using View = Manager.SceneManagement.PooledView.Worldmap;
 
 namespace Game.Tests.Hub;

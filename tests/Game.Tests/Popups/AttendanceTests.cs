@@ -4,7 +4,6 @@ using MVVM.Model;
 using MVVM.Scene.LobbyUI;
 using Service;
 using Utils;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Storage;
 using Wardholds.Engine.Tweening;

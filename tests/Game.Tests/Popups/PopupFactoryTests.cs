@@ -1,5 +1,4 @@
 using MVVM.Miscellaneous.Popup;
-using MVVM.Model;
 using Utils;
 using Wardholds.Engine.UI;
 using Wardholds.Game.Tests.Screens;

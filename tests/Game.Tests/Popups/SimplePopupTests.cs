@@ -4,7 +4,6 @@ using R3;
 using UI.Kit;
 using Utils.Cache;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Input;
 using Wardholds.Engine.UI;
 using Wardholds.Game.Tests.Screens;

@@ -2,7 +2,6 @@ using Manager;
 using MVVM.Miscellaneous.GNB;
 using Service;
 using Utils;
-using Utils.Cache;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Hosting;

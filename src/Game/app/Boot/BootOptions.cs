@@ -1,13 +1,4 @@
-using Data;
-using Utils;
-using Wardholds.Engine;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Localization;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Resources;
-using Wardholds.Engine.Storage;
-using Wardholds.Engine.Util;
 
 namespace Wardholds;
 

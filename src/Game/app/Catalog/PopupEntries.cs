@@ -3,7 +3,6 @@ using Content.Sprites;
 using MVVM.Miscellaneous.GNB;
 using MVVM.Miscellaneous.Popup;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Resources;
 using Visible = MVVM.Miscellaneous.GNB.GameGnb.VisibleType;
 
 namespace Wardholds;

@@ -3,7 +3,6 @@ using Context;
 using Data;
 using MVVM.Scene.Battle.AdventureBattle;
 using MVVM.Scene.Battle.BossBattle;
-using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Resources;

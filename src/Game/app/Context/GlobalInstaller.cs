@@ -1,4 +1,3 @@
-using Context;
 using Data;
 using Manager;
 using MVVM.Model;

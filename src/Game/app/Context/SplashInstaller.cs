@@ -1,6 +1,5 @@
 using Samples;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Platform;
 
 namespace Context;
 

@@ -1,6 +1,4 @@
-using R3;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
 
 namespace Samples;
 

@@ -1,7 +1,3 @@
-using R3;
-using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
-
 namespace Samples;
 
 public sealed class UserJoinedSignal

@@ -3,7 +3,6 @@ using Service;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Platform;
-using Wardholds.Engine.Storage;
 
 /// <summary>The device copy always; the cloud copy too while the player is signed in.</summary>
 public sealed class AutoSaveCommand : ICommand

@@ -1,8 +1,5 @@
-using MVVM.ViewModel;
 using Service;
-using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Platform;
 using Wardholds.Engine.Storage;
 
 static class DeviceSave

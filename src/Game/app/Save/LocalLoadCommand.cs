@@ -2,7 +2,6 @@ using MVVM.ViewModel;
 using Service;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Platform;
 using Wardholds.Engine.Storage;
 
 /// <summary>

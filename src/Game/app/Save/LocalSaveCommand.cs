@@ -2,8 +2,6 @@ using MVVM.ViewModel;
 using Service;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Platform;
-using Wardholds.Engine.Storage;
 
 /// <summary>Writes the profile to the device; a failed write is logged, never reported as saved.</summary>
 public sealed class LocalSaveCommand : ICommand

@@ -1,10 +1,8 @@
-using Manager;
 using Service;
 using Utils.Popup;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Platform;
-using Wardholds.Engine.Storage;
 
 namespace MVVM.ViewModel.Support.Social;
 

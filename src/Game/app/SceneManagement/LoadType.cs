@@ -1,5 +1,3 @@
-using Wardholds.Engine.DI;
-
 namespace Manager.SceneManagement;
 
 /// <summary>How a screen is shown.</summary>

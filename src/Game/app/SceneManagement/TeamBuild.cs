@@ -1,5 +1,3 @@
-using Wardholds.Engine.DI;
-
 namespace Manager.SceneManagement
 {
     /// <summary>The team screen.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Wardholds.Engine.Util;
-
 namespace Utils;
 
 /// <summary>One weighted entry of a random pick; rates need not add up to anything.</summary>

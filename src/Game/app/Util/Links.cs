@@ -1,6 +1,3 @@
-using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Util;
-
 namespace Utils;
 
 /// <summary>The addresses the game links to, kept together so a release only has to change this.</summary>

@@ -1,5 +1,4 @@
 using Data;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Resources;
 
 namespace Content.Maps;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.Art;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Skeletons;

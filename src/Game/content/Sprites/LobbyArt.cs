@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wardholds.Engine.Rendering;
 using static Content.Sprites.Kit;
 

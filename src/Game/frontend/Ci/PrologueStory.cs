@@ -7,7 +7,6 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Skeletons;
-using Wardholds.Engine.UI;
 
 namespace MVVM.Scene.Ci;
 

@@ -1,8 +1,6 @@
 using Manager.SceneManagement.PooledView;
-using Utils.Cache;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
 
 namespace MVVM.Scene.LobbyUI
 {

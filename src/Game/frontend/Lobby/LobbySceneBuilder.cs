@@ -3,7 +3,6 @@ using Content.Sprites;
 using Service;
 using UI.Kit;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Localization;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Scenes;
 using Wardholds.Engine.Tweening;

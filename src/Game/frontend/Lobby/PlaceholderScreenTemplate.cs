@@ -1,4 +1,3 @@
-using System.Numerics;
 using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Localization;

@@ -1,5 +1,4 @@
 using MVVM.Model;
-using Wardholds.Engine.DI;
 
 namespace Manager.SceneManagement
 {

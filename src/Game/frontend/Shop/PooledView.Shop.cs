@@ -1,5 +1,3 @@
-using Wardholds.Engine.DI;
-
 namespace Manager.SceneManagement.PooledView
 {
     /// <summary>The shop screen, for now a titled panel that names its open tab, with a close button.</summary>

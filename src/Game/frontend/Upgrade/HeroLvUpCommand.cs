@@ -1,5 +1,4 @@
 using Data;
-using MVVM.Model;
 using Service;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Diagnostics;

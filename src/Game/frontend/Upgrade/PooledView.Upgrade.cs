@@ -1,5 +1,3 @@
-using Wardholds.Engine.DI;
-
 namespace Manager.SceneManagement.PooledView
 {
     /// <summary>The upgrade screen, for now a titled panel with a close button.</summary>

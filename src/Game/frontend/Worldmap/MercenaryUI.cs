@@ -1,4 +1,3 @@
-using MVVM.Model;
 using R3;
 using Service;
 using Utils.Popup;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Sprites;
-using Manager.SceneManagement.PooledView;
 using MVVM.Scene.LobbyUI;
 using UI.Kit;
 using Wardholds.Engine.Core;

@@ -1,6 +1,3 @@
-using R3;
-using Utils;
-
 namespace MVVM.ViewModel;
 
 public interface ICommand

@@ -1,6 +1,3 @@
-using R3;
-using Utils;
-
 namespace MVVM.ViewModel;
 
 /// <summary>Base of every view model: reactive state and plain fields, no behaviour of its own.</summary>

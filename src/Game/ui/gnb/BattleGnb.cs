@@ -4,7 +4,6 @@ using R3;
 using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 using UI.Kit;

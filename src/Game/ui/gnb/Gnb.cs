@@ -1,13 +1,7 @@
-using System.Numerics;
-using Content.Sprites;
 using R3;
-using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
-using UI.Kit;
 
 namespace MVVM.Miscellaneous.GNB;
 

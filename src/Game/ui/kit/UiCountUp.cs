@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.UI;
 
 namespace UI.Kit;

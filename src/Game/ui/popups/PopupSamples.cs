@@ -1,7 +1,6 @@
 using MVVM.Miscellaneous.GNB;
 using MVVM.Model;
 using Service;
-using UI.Kit;
 using Utils.Cache;
 using Wardholds.Engine;
 using Wardholds.Engine.Core;

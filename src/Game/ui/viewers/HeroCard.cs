@@ -4,7 +4,6 @@ using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Tweening;
-using Wardholds.Engine.UI;
 using static Utils.Enums;
 
 namespace Utils.Viewer.UnitViewer

@@ -3,7 +3,6 @@ using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
-using Wardholds.Engine.UI;
 
 namespace Utils.Viewer.UnitViewer
 {

@@ -6,7 +6,6 @@ using UI.Synergy;
 using Wardholds.Engine;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.UI;
 using HeroInfoView = Manager.SceneManagement.PooledView.HeroInfo;
 using TeamInOut = Manager.SceneManagement.HeroInfo.TeamInOut;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameAI.ECS.Entity;
 using GameAI.ECS.System.Attack;
 using GameAI.View;
 using Utils;

@@ -1,4 +1,3 @@
-using GameAI.ECS.Entity;
 using GameAI.ECS.System.Attack;
 using GameAI.ECS.System.Attack.Option;
 using Utils;

@@ -1,4 +1,3 @@
-using MVVM.Scene.Battle.BattleUI;
 using R3;
 using MVVM.ViewModel.Battle;
 using Wardholds.Engine.Diagnostics;

@@ -1,7 +1,6 @@
 using MVVM.Miscellaneous.GNB;
 using MVVM.Scene.Battle.BattleUI;
 using Service;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 

@@ -7,9 +7,7 @@ using MVVM.ViewModel.Battle;
 using Service;
 using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
-using Wardholds.Engine.UI;
 
 namespace Wardholds.Game.Tests.Battle.Hud;
 

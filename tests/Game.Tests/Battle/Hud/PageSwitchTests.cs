@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wardholds.Engine.Diagnostics;
-using Xunit;
 
 namespace Game.Tests.Battle.Hud;
 

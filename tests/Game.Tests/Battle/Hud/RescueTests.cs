@@ -1,4 +1,3 @@
-using GameAI.Headless;
 using MVVM.Scene.Battle.BattleUI;
 using Service;
 using Utils;

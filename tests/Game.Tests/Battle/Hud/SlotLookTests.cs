@@ -2,7 +2,6 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Raylib;
 using Wardholds.Game.Tests.Art;
 using Wardholds.Game.Tests.Smoke;
-using Xunit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Battle.Hud;

@@ -1,6 +1,5 @@
 using GameAI.Headless;
 using MVVM.Scene.Battle.BattleUI;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Raylib;
 using Wardholds.Game.Tests.Art;

@@ -1,5 +1,4 @@
 using GameAI.ECS.Component;
-using GameAI.ECS.Entity;
 using GameAI.Headless;
 using MVVM.Scene.Battle.BattleUI;
 using Wardholds.Engine.Core;

@@ -2,10 +2,8 @@ using MVVM.Model;
 using MVVM.Scene.Battle.AdventureBattle;
 using Service;
 using Utils;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Timing;
-using Xunit;
 
 namespace Game.Tests.Battle.Hud;
 

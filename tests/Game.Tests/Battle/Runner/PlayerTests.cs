@@ -1,5 +1,4 @@
 using GameAI;
-using GameAI.ECS;
 using GameAI.ECS.Component;
 using GameAI.Headless;
 using Utils;

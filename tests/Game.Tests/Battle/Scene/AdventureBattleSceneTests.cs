@@ -1,7 +1,6 @@
 using GameAI.Headless;
 using GameAI.ECS;
 using GameAI.GameState;
-using MVVM.Model;
 using MVVM.Scene.Battle;
 using MVVM.Scene.Battle.AdventureBattle;
 using MVVM.Scene.Battle.UnitCreate;

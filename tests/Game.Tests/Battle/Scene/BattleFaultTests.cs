@@ -1,8 +1,6 @@
 using System.Numerics;
-using GameAI.ECS;
 using GameAI.Headless;
 using GameAI.View;
-using MVVM.Scene.Battle;
 using Utils;
 using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Diagnostics;

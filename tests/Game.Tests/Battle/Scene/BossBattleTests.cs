@@ -1,7 +1,5 @@
 using GameAI.ECS;
-using GameAI.GameState;
 using GameAI.Headless;
-using Manager.SceneManagement;
 using MVVM.Scene.Battle;
 using MVVM.Scene.Battle.BossBattle;
 using MVVM.ViewModel;

@@ -1,6 +1,5 @@
 using GameAI.ECS;
 using Manager;
-using MVVM.Scene.Battle.AdventureBattle;
 using Utils;
 using LoseScreen = MVVM.Scene.Battle.AdventureBattle.Lose;
 

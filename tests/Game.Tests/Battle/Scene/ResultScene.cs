@@ -9,7 +9,6 @@ using MVVM.ViewModel.Battle;
 using Service;
 using Utils;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.DI;
 using Wardholds.Engine.Storage;
 
 namespace Game.Tests.Battle.Scene;

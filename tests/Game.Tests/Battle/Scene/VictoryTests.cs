@@ -2,7 +2,6 @@ using GameAI.ECS;
 using GameAI.GameState;
 using MVVM.ViewModel;
 using MVVM.ViewModel.Battle;
-using Utils;
 using Wardholds.Engine.Util;
 using static Utils.Enums;
 using VictoryScreen = MVVM.Scene.Battle.AdventureBattle.Victory;

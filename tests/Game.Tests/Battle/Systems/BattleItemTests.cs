@@ -1,4 +1,3 @@
-using GameAI.ECS;
 using GameAI.ECS.System;
 using GameAI.ECS.System.BattleItem;
 using GameAI.Headless;

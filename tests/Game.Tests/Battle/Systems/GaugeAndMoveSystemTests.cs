@@ -1,7 +1,5 @@
 using GameAI.ECS.System;
-using GameAI.Headless;
 using R3;
-using Utils;
 using Wardholds.Engine.Numerics;
 
 namespace Wardholds.Game.Tests.Battle.Systems;

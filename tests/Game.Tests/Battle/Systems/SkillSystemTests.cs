@@ -2,7 +2,6 @@ using GameAI.ECS.Entity;
 using GameAI.ECS.System;
 using GameAI.ECS.System.UnitSkill;
 using GameAI.Headless;
-using Utils;
 
 namespace Wardholds.Game.Tests.Battle.Systems;
 

@@ -1,4 +1,3 @@
-using GameAI.ECS;
 using GameAI.ECS.Entity;
 using GameAI.Headless;
 using MVVM.Model;

@@ -4,7 +4,6 @@ using UI.Synergy;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.UI;
-using static Utils.Enums;
 
 namespace Wardholds.Game.Tests.Screens.Viewers;
 

@@ -1,5 +1,3 @@
-using Wardholds.Engine.Storage;
-
 namespace Utils.FirstRun;
 
 /// <summary>True once per process.</summary>

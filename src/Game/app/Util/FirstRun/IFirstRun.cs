@@ -1,5 +1,3 @@
-using Wardholds.Engine.Storage;
-
 namespace Utils.FirstRun;
 
 public interface IFirstRun

@@ -2,7 +2,6 @@ using GameAI.ECS;
 using MVVM.Scene.Battle.BattleUI;
 using MVVM.ViewModel;
 using MVVM.ViewModel.Battle;
-using Wardholds.Engine.DI;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
 

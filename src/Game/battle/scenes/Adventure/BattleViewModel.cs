@@ -1,12 +1,6 @@
 using GameAI;
-using GameAI.ECS;
 using MVVM.Model;
-using MVVM.Scene.Battle;
 using R3;
-using Service;
-using Utils;
-using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.DI;
 
 namespace MVVM.ViewModel.Battle;
 

@@ -1,8 +1,3 @@
-using GameAI;
-using GameAI.ECS;
-using MVVM.Model;
-using MVVM.Scene.Battle;
-using R3;
 using Service;
 using Utils;
 using Wardholds.Engine.Diagnostics;

@@ -1,11 +1,6 @@
-using System.Numerics;
 using Content.Battle;
 using GameAI.ECS.System.UnitSkill;
-using UI.Kit;
-using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Scenes;
-using Wardholds.Engine.UI;
 
 namespace MVVM.Scene.Battle.BossBattle;
 

@@ -1,6 +1,5 @@
 using GameAI;
 using GameAI.ECS;
-using GameAI.ECS.System;
 using MVVM.Miscellaneous.GNB;
 using MVVM.Scene.Battle.BattleUI;
 using MVVM.ViewModel;

@@ -4,7 +4,6 @@ using MVVM.Scene.Battle.UnitCreate.Factory;
 using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using R3;
 using Wardholds.Engine.Timing;
 
 namespace MVVM.Scene.Battle;

@@ -1,8 +1,5 @@
 using GameAI.ECS;
 using GameAI.GameState;
-using MVVM.Scene.Battle.UnitCreate.Factory;
-using Service;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using R3;
 using Wardholds.Engine.Timing;

@@ -1,6 +1,3 @@
-using GameAI.ECS;
-using Utils;
-
 namespace MVVM.Scene.Battle;
 
 /// <summary>A result screen.</summary>

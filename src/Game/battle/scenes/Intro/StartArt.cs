@@ -1,6 +1,4 @@
-using System.Numerics;
 using Content.Art;
-using Content.Sprites;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using static Content.Sprites.Kit;

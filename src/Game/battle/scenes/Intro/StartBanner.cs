@@ -1,14 +1,7 @@
 using System.Numerics;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Resources;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
-using UI.Kit;
-using static UI.Kit.UiBox;
-using static UI.Kit.UiLabel;
-using static UI.Kit.UiPanel;
-using static UI.Kit.UiPicture;
 
 namespace Content.Battle;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
-using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
 using UI.Kit;
 using static UI.Kit.UiBox;

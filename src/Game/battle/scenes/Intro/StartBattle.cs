@@ -1,9 +1,7 @@
-using System.Numerics;
 using Content.Battle;
 using GameAI.ECS;
 using R3;
 using Service;
-using Utils;
 using Wardholds.Engine;
 using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;

@@ -1,16 +1,8 @@
 using System.Numerics;
-using Content.Battle;
-using GameAI.ECS;
 using R3;
-using Service;
 using Utils;
-using Wardholds.Engine;
-using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.DI;
-using Wardholds.Engine.Resources;
-using Wardholds.Engine.Timing;
 
 namespace MVVM.Scene.Battle;
 

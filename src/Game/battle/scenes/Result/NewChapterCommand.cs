@@ -1,5 +1,4 @@
 using GameAI.ECS;
-using MVVM.ViewModel;
 using Service;
 using Utils;
 using Wardholds.Engine.DI;

@@ -1,5 +1,3 @@
-using MVVM.Scene.Battle.UnitCreate;
-using Service;
 using Wardholds.Engine.DI;
 
 namespace MVVM.Scene.Battle.UnitCreate.Factory;

@@ -1,9 +1,3 @@
-using GameAI.ECS;
-using GameAI.ECS.Entity;
-using Service;
-using Wardholds.Engine.Core;
-using Wardholds.Engine.DI;
-
 namespace MVVM.Scene.Battle.UnitCreate.Factory;
 
 /// <summary>Hands the seven creators to the scenes.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GameAI.ECS.Entity;
 using R3;

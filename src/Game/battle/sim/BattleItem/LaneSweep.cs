@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameAI.ECS.Entity;
 using R3;
 using Utils;
 using Wardholds.Engine.DI;

@@ -1,5 +1,3 @@
-using Wardholds.Engine.Numerics;
-
 namespace GameAI.ECS.Component;
 
 /// <summary>Marker of every entity and world component.</summary>

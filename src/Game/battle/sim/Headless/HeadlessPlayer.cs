@@ -5,7 +5,6 @@ using GameAI.ECS.Component;
 using GameAI.ECS.Entity;
 using GameAI.GameState;
 using MVVM.Model;
-using Service;
 using Utils;
 using Wardholds.Engine.UI;
 

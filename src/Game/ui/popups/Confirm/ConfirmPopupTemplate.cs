@@ -2,7 +2,6 @@ using System.Numerics;
 using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
-using Wardholds.Engine.UI;
 
 namespace MVVM.Miscellaneous.Popup
 {

@@ -1,5 +1,4 @@
 using MVVM.Miscellaneous.Popup;
-using Utils;
 using Wardholds.Engine.DI;
 
 namespace Utils.Popup

@@ -1,4 +1,3 @@
-using Utils;
 using Utils.Viewer.UnitViewer;
 using Utils.Cache;
 using Wardholds.Engine.UI;

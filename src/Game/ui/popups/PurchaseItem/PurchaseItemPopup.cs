@@ -1,5 +1,3 @@
-using Wardholds.Engine.UI;
-
 namespace MVVM.Miscellaneous.Popup
 {
     /// <summary>A price to confirm: what is bought, the price with its currency icon, OK and cancel.</summary>

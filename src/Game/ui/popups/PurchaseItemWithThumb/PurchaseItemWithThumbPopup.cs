@@ -1,5 +1,4 @@
 using Utils.Cache;
-using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Util;
 
 namespace MVVM.Miscellaneous.Popup

@@ -1,5 +1,3 @@
-using Content.Battle;
-using GameAI.ECS;
 using Manager;
 using MVVM.ViewModel;
 using R3;

@@ -2,9 +2,7 @@ using System.Numerics;
 using Content.Battle;
 using Content.Sprites;
 using UI.Kit;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
-using Wardholds.Engine.UI;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
 

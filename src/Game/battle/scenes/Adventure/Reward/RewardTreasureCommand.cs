@@ -1,6 +1,5 @@
 using Data;
 using GameAI.ECS;
-using MVVM.Model;
 using Service;
 using Utils;
 using Wardholds.Engine.DI;

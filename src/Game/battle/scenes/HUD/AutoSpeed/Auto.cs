@@ -1,5 +1,4 @@
 using GameAI.ECS;
-using GameAI.ECS.Entity;
 using GameAI.GameState;
 using MVVM.Model;
 using MVVM.ViewModel.Battle;

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Content.Sprites;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 using UI.Kit;
-using static Content.Sprites.Kit;
 
 namespace MVVM.Scene.Battle.BattleUI;
 

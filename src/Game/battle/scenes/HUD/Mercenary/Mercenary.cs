@@ -1,7 +1,6 @@
 using MVVM.Model;
 using MVVM.Scene.Battle.UnitCreate.Factory;
 using MVVM.ViewModel;
-using MVVM.ViewModel.Battle;
 using R3;
 using Service;
 using Utils;

@@ -9,7 +9,6 @@ using Utils.Popup;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Localization;
-using Wardholds.Engine.Numerics;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 using Wardholds.Engine.Util;

@@ -1,11 +1,8 @@
 using Content.Sprites;
 using MVVM.Model;
-using Service;
-using Utils;
 using Utils.Cache;
 using Wardholds.Engine.Util;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.DI;
 using Wardholds.Engine.UI;
 
 namespace Utils.Viewer.UnitViewer;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Art;
 using Content.Battle;
 using R3;
 using Service;

@@ -1,15 +1,6 @@
-using System.Numerics;
-using Content.Art;
-using Content.Sprites;
-using MVVM.Scene.Battle.AdventureBattle;
-using Utils.Viewer.UnitViewer;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Resources;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
-using UI.Kit;
-using static Content.Sprites.Kit;
 
 namespace Content.Battle;
 

@@ -1,16 +1,6 @@
 using System.Numerics;
-using Content.Battle;
-using MVVM.Miscellaneous.GNB;
-using MVVM.Scene.Battle.BattleUI;
-using Service;
-using Wardholds.Engine.Cameras;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Resources;
-using Wardholds.Engine.Scenes;
-using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
-using UI.Kit;
 
 namespace MVVM.Scene.Battle;
 

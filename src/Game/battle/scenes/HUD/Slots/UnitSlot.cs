@@ -1,13 +1,7 @@
 using GameAI.ECS;
-using GameAI.GameState;
-using MVVM.Model;
-using R3;
 using Service;
-using Utils.Viewer.UnitViewer;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
 using Unit = MVVM.Model.Unit;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
-using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.UI;
 using UI.Kit;

@@ -1,14 +1,10 @@
-using GameAI;
 using GameAI.ECS;
 using GameAI.ECS.Component;
-using GameAI.ECS.Entity;
 using GameAI.ECS.System;
-using GameAI.GameState;
 using R3;
 using Service;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Numerics;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
 

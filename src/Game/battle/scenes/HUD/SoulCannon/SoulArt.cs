@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Art;
-using Content.Sprites;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Skeletons;
