@@ -30,6 +30,11 @@ sealed unsafe class DrawListRenderer
         this.fonts = fonts;
     }
 
+    /// <summary>Draws sent to the GPU by the last render: every change of texture, blend or clip starts one.</summary>
+    public int DrawCalls { get; private set; }
+
+    uint lastTexture;
+
     /// <summary>Soft one-pixel edges on shapes; off only to compare against MSAA.</summary>
     public bool Antialias { get; set; } = true;
 
@@ -60,6 +65,8 @@ sealed unsafe class DrawListRenderer
             return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
 
+        DrawCalls = 0;
+        lastTexture = 0;
         Scissor(content);
         Rl.ClearBackground(ToRl(background));
         var blend = DrawBlend.Normal;
@@ -69,6 +76,7 @@ sealed unsafe class DrawListRenderer
             {
                 // raylib flushes what it has batched when the mode changes.
                 blend = c.Blend;
+                lastTexture = 0;
                 if (blend == DrawBlend.Additive) Rl.BeginBlendMode(BlendMode.Additive);
                 else Rl.EndBlendMode();
             }
@@ -76,9 +84,11 @@ sealed unsafe class DrawListRenderer
             {
                 case DrawKind.ClipPush:
                     Scissor(toScissor(c.Rect));
+                    lastTexture = 0;
                     continue;
                 case DrawKind.ClipPop:
                     Scissor(c.FillAmount > 0 ? toScissor(c.Rect) : content);
+                    lastTexture = 0;
                     continue;
             }
             var m = c.Transform * lb;
@@ -114,7 +124,12 @@ sealed unsafe class DrawListRenderer
                     texture = fonts.Build(mesh, c, m, px);
                     break;
             }
-            if (mesh.Count > 0 && texture != 0) Emit(mesh, texture, m);
+            if (mesh.Count > 0 && texture != 0)
+            {
+                if (texture != lastTexture) DrawCalls++;
+                lastTexture = texture;
+                Emit(mesh, texture, m);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         if (blend != DrawBlend.Normal) Rl.EndBlendMode();

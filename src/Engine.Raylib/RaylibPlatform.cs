@@ -104,6 +104,8 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The font files in use, for the log and the settings screen.</summary>
     public FontFiles Fonts => fonts.Files;
 
+    public int DrawCalls => renderer.DrawCalls;
+
     public bool ShouldClose => disposed || Rl.WindowShouldClose();
 
     public float FrameDelta => Rl.GetFrameTime();

@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public int Frames { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>A developer's measure: the window runs unpaced and prints its frame times at exit.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>A developer's shortcut: straight into this stage's battle instead of the intro.</summary>
     public StageKey? Stage { get; init; }
 
@@ -55,6 +58,9 @@ public sealed record LaunchOptions
                     if (!StageKey.TryParse(key, out var stage, out var why)) { error = why; return null; }
                     o = o with { Stage = stage };
                     break;
+                case "--frame-stats":
+                    o = o with { FrameStats = true };
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -67,7 +73,7 @@ public sealed record LaunchOptions
         return o;
     }
 
-    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1]";
+    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1] [--frame-stats]";
 }
 
 /// <summary>A stage as a developer names it: "c" chapter "s" stage ("c2s14"); "b" for a boss stage.</summary>

@@ -27,6 +27,13 @@ catch (Exception ex)
 using var window = platform;
 Application.UrlOpener = platform.OpenUrl;
 var host = new GameHost(runtime, platform);
+if (options.FrameStats)
+{
+    // Unpaced, so a frame's time is what it costs rather than the wait for the 50 fps beat.
+    platform.TargetFps = 0;
+    var stats = host.Stats = new FrameStats();
+    host.Quitting += () => Console.WriteLine(stats.Summary());
+}
 GameBoot game;
 try
 {

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Wardholds.Engine.Diagnostics;
+
+/// <summary>
+/// Frame times of a window run and what each frame drew, summed up at exit: the developers' way to
+/// measure the window on any machine. A frame's time runs from its input poll to its picture being
+/// handed to the screen, its parts timed on the way (the game's frame, the draw list, presenting).
+/// </summary>
+public sealed class FrameStats
+{
+    readonly List<float> total = new(), update = new(), build = new(), present = new();
+    readonly List<int> commands = new(), drawCalls = new();
+
+    public int Count => total.Count;
+
+    public void Add(double updateMs, double buildMs, double presentMs, int drawCommands, int gpuDrawCalls)
+    {
+        update.Add((float)updateMs);
+        build.Add((float)buildMs);
+        present.Add((float)presentMs);
+        total.Add((float)(updateMs + buildMs + presentMs));
+        commands.Add(drawCommands);
+        drawCalls.Add(gpuDrawCalls);
+    }
+
+    /// <summary>The frame time that <paramref name="fraction"/> of the frames stay within (nearest rank).</summary>
+    public double FrameMs(double fraction) => Rank(total, fraction);
+
+    public double Median => FrameMs(0.5);
+
+    public double P95 => FrameMs(0.95);
+
+    public string Summary()
+    {
+        if (Count == 0) return "frame stats: no frames";
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(c,
+            "frame stats: {0} frames; frame time median {1:0.0} ms, 95th percentile {2:0.0} ms, worst {3:0.0} ms\n" +
+            "  medians: game frame {4:0.0} ms, draw list {5:0.0} ms, drawing and presenting {6:0.0} ms\n" +
+            "  draw calls a frame: median {7}, most {8}; draw commands a frame: median {9}, most {10}",
+            Count, Median, P95, FrameMs(1), Rank(update, 0.5), Rank(build, 0.5), Rank(present, 0.5),
+            Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max());
+    }
+
+    static T Rank<T>(List<T> values, double fraction)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int i = (int)Math.Ceiling(Math.Clamp(fraction, 0, 1) * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+}
