@@ -24,7 +24,18 @@ public class BattleSceneBenchmarks
     public void SetUp()
     {
         Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
-        session = new BattleSceneSession(profile: FiveHeroes).Load();
+        session = OpenCrowd();
+    }
+
+    /// <summary>
+    /// Scene "Battle" of the first stage, past its intro, with the crowd fighting for 300 frames.
+    /// <paramref name="booted"/> runs once the game is up, before the scene loads (a window hands over its fonts there).
+    /// </summary>
+    public static BattleSceneSession OpenCrowd(Action? booted = null)
+    {
+        var session = new BattleSceneSession(profile: FiveHeroes);
+        booted?.Invoke();
+        session.Load();
         session.Host.RunFrames(1);
         // Straight into the fight: no intro, no first-battle guide holding the clock.
         session.Container.Resolve<MVVM.Scene.Battle.StartBattleWithCenter>().Dispose();
@@ -48,6 +59,7 @@ public class BattleSceneBenchmarks
         if (world.GameState.StateType != GameAI.GameState.StateType.OngoingState || Wardholds.Engine.Timing.Time.TimeScale != 1f)
             throw new InvalidOperationException("the battle is not running at normal speed");
         if (world.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{world.Boids.Count} entities left");
+        return session;
     }
 
     static void FiveHeroes(UserService users)
