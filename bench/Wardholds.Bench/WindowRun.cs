@@ -33,8 +33,10 @@ static class WindowRun
         };
         var list = new DrawList();
         var stats = new FrameStats();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < frames && !platform.ShouldClose; i++)
         {
+            if (i == frames / 5) cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             session.Host.RunFrame();
             long updated = Stopwatch.GetTimestamp();
@@ -45,7 +47,9 @@ static class WindowRun
             stats.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(built, presented).TotalMilliseconds, list.Count, platform.DrawCalls);
         }
-        Console.WriteLine($"{scene}: {session.World.Boids.Count} entities at the end");
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        // Software GL draws on every core: the processor time a frame takes shows its cost even on a busy machine.
+        Console.WriteLine($"{scene}: {session.World.Boids.Count} entities at the end; {cpu.TotalMilliseconds / Math.Max(1, stats.Count - frames / 5):0.0} ms of processor time a frame (past the first fifth)");
         Console.WriteLine(stats.Summary());
         if (screenshot != null && !platform.SaveScreenshot(screenshot)) return 1;
         return 0;

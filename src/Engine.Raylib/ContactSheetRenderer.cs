@@ -58,7 +58,7 @@ public static class ContactSheetRenderer
             Rlgl.DisableBackfaceCulling();
             using var textures = new TextureCache();
             using var fonts = new FontLibrary(FontLocator.Find(), new CodepointSet());
-            var renderer = new DrawListRenderer(textures, fonts);
+            using var renderer = new DrawListRenderer(textures, fonts);
             var items = job.Draw.Items.ToArray();
             var background = job.Draw.Background;
             var ink = Offscreen(job.Width, job.Height, job.PngPath, job.Arts, textures, fonts, job.IsFrame
@@ -83,6 +83,9 @@ public static class ContactSheetRenderer
             Rl.BeginTextureMode(target);
             try
             {
+                // Twice, as two frames of a game would be: the second draws what comes back unchanged
+                // from its baked pictures, so the sheet shows the art as the window shows it.
+                render();
                 render();
             }
             finally
