@@ -26,6 +26,7 @@ sealed class DrawListRenderer : IDisposable
     readonly BakeAtlas atlas = new(2), tileAtlas = new(3);
     readonly ShapeBaker baker;
     readonly StillBaker stills;
+    readonly Backdrop backdrop = new();
     readonly DrawList expanded = new();
     readonly TextureCache textures;
     readonly FontLibrary fonts;
@@ -86,6 +87,10 @@ sealed class DrawListRenderer : IDisposable
         stills.BeginFrame();
         plain = Rlgl.GetTextureIdDefault();
         batch.Begin(content);
+        // The map's layers open the frame: while none of them moves, they are one kept picture.
+        int leading = Bake ? Backdrop.Leading(items) : 0;
+        if (leading > 0 && backdrop.TryDraw(items, leading, lb, background, targetWidth, targetHeight, stills, tileAtlas, batch, Antialias))
+            items = items[leading..];
         foreach (ref readonly var c in items)
         {
             switch (c.Kind)
@@ -186,6 +191,7 @@ sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         atlas.Dispose();
         tileAtlas.Dispose();
         batch.Dispose();

@@ -63,7 +63,15 @@ sealed class StillBaker
     }
 
     /// <summary>Draws the still from its tiles; false when it has to be drawn shape by shape this frame.</summary>
-    public bool TryDraw(in DrawCommand c, in Matrix3x2 m, GpuBatch batch, bool antialias)
+    public bool TryDraw(in DrawCommand c, in Matrix3x2 m, GpuBatch batch, bool antialias) => Draw(c, m, batch, antialias, bake: true);
+
+    /// <summary>Whether every tile the still shows is baked already.</summary>
+    public bool Ready(in DrawCommand c, in Matrix3x2 m, bool antialias) => Draw(c, m, null, antialias, bake: false);
+
+    /// <summary>Draws the still from tiles already baked; false (drawing nothing) when one is missing.</summary>
+    public bool DrawBaked(in DrawCommand c, in Matrix3x2 m, GpuBatch batch, bool antialias) => Draw(c, m, batch, antialias, bake: false);
+
+    bool Draw(in DrawCommand c, in Matrix3x2 m, GpuBatch? batch, bool antialias, bool bake)
     {
         if (c.Still is not { } drawing || unbakeable.TryGetValue(drawing, out _)) return false;
         // Tiles stand upright: the drawing may be scaled and mirrored, not turned or stretched.
@@ -87,9 +95,9 @@ sealed class StillBaker
             {
                 var key = new Key(drawing, version, step, i, j, antialias);
                 if (entries.TryGetValue(key, out var e) && e.Live) continue;
-                if (tiles >= MaxTilesPerFrame || !Bake(key, drawing, scale, tileUnits, antialias)) ready = false;
+                if (!bake || tiles >= MaxTilesPerFrame || !Bake(key, drawing, scale, tileUnits, antialias)) ready = false;
             }
-        if (!ready) return false;
+        if (!ready || batch == null) return ready;
 
         var tint = c.Tint;
         for (int j = j0; j <= j1; j++)

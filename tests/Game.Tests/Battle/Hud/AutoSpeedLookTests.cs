@@ -17,9 +17,10 @@ public class AutoSpeedLookTests(ITestOutputHelper output)
         return g >= b ? "green" : "blue";
     }
 
-    [Fact]
+    [Wardholds.Game.Tests.Art.ContactSheetFact]
     public void The_toggles_read_off_and_on_and_x1_and_x2_at_a_glance()
     {
+        Wardholds.Game.Tests.Art.ContactSheetDisplay.Ensure();
         using var h = new HudScene(50);
         var dir = Path.Combine(AppContext.BaseDirectory, "contact", "hud");
         PngReader.Picture Shot(string name)
