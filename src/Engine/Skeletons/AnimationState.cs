@@ -100,6 +100,18 @@ public sealed class AnimationState
 
     public AnimationState(SkeletonData data) => Data = data;
 
+    /// <summary>Back to how a new state starts: no tracks, no handlers, normal speed.</summary>
+    internal void Renew()
+    {
+        ClearTracks();
+        tracks.Clear();
+        fired.Clear();
+        spare?.Clear();
+        TimeScale = 1f;
+        Event = null;
+        Complete = null;
+    }
+
     public SkeletonData Data { get; }
 
     public float TimeScale { get; set; } = 1f;

@@ -100,6 +100,15 @@ public sealed class Skeleton
         foreach (var s in slots) s.SetToSetupPose();
     }
 
+    /// <summary>Back to how a new skeleton of the same rig starts: setup pose, no mirroring, no tint.</summary>
+    internal void Renew()
+    {
+        ScaleX = ScaleY = 1f;
+        Color = Color.White;
+        SetToSetupPose();
+        UpdateWorldTransform();
+    }
+
     /// <summary>
     /// Works out every bone's world values from the local pose, parents first: the rig is posed facing
     /// right, then the whole pose is mirrored by <see cref="ScaleX"/> and <see cref="ScaleY"/>.

@@ -20,10 +20,10 @@ public sealed class LaneOrder
         public readonly Boid Boid = boid;
     }
 
-    struct ByPlace : IComparer<Place>
-    {
-        public readonly int Compare(Place a, Place b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Id.CompareTo(b.Id);
-    }
+    static int ByPlace(Place a, Place b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Id.CompareTo(b.Id);
+
+    // Made once: a sort with it allocates nothing.
+    static readonly Comparison<Place> Order = ByPlace;
 
     Place[] left = new Place[32], right = new Place[32];
     int leftCount, rightCount;
@@ -105,8 +105,8 @@ public sealed class LaneOrder
             if (b.Tag == Enums.Tag.Left) left[leftCount++] = p;
             else if (b.Tag == Enums.Tag.Right) right[rightCount++] = p;
         }
-        left.AsSpan(0, leftCount).Sort(new ByPlace());
-        right.AsSpan(0, rightCount).Sort(new ByPlace());
+        left.AsSpan(0, leftCount).Sort(Order);
+        right.AsSpan(0, rightCount).Sort(Order);
         (source, sourceCount, sourceRevision) = (boids, boids.Count, Revision);
     }
 
