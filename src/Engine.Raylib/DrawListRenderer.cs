@@ -22,8 +22,9 @@ sealed class DrawListRenderer : IDisposable
     readonly ShapeTessellator shapes = new();
     readonly GpuBatch batch = new();
     // Pictures (shapes, labels) and map tiles on pages of their own: a unit's slots then share a page,
-    // and a frame draws from few pages. Two and three pages cover a battle with room to spare.
-    readonly BakeAtlas atlas = new(2), tileAtlas = new(3);
+    // and a frame draws from few pages. A battle shows a page or two of pictures and four or five of
+    // tiles; the caps leave room for a camera that roams.
+    readonly BakeAtlas atlas = new(6), tileAtlas = new(10);
     readonly ShapeBaker baker;
     readonly StillBaker stills;
     readonly Backdrop backdrop = new();

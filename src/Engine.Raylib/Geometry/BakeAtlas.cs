@@ -9,10 +9,10 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// The pages that baked pictures live on: places handed out on demand, the page drawn from longest
 /// ago emptied when all are full, and what was queued this frame drawn into them before it is used.
 /// </summary>
-/// <remarks>Pages are 16 MB each and made only when needed.</remarks>
+/// <remarks>Pages are 4 MB each and made only when needed: what is held grows with what is shown.</remarks>
 sealed class BakeAtlas(int maxPages) : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
 
     readonly List<BakePage> pages = new();
     readonly GpuBatch batch = new() { RawClip = true };

@@ -15,7 +15,7 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// A command is known by everything that decides its pixels (kind, geometry, colours, outline) and
 /// by its scale: shapes round theirs up to steps of a thirty-second of an octave so a zooming camera reuses
 /// bakes; texts keep theirs exact so their glyphs stay on whole pixels. A text's fade is drawn by the
-/// quad, not baked, so a fading label is one bake. A command is baked on its second frame in a row,
+/// quad, not baked, so a fading label is one bake. A command is baked on its sixth frame in a row,
 /// so one that changes every frame (a bar filling, a pop) never churns the atlas; one that would cost
 /// more texture than triangles, or is stretched unevenly, stays tessellated.
 /// </remarks>
@@ -27,6 +27,8 @@ sealed class ShapeBaker
     /// <summary>A texel costs far less than a triangle in software GL: bake when triangles x this reach the pixels.</summary>
     const int PixelsPerTriangle = 48;
     const int MaxBakesPerFrame = 400;
+    /// <summary>Frames in a row a command must come back the same before it is baked: a zoom's passing scales are not.</summary>
+    const int SteadyFrames = 6;
     const float MaxStretch = 1.5f;
     const int MaxSide = BakeAtlas.PageSize / 2;
 
@@ -247,7 +249,7 @@ sealed class ShapeBaker
     }
 
     /// <summary>Whether it is time to bake: seen the frame before too, and this frame's bakes not all spent.</summary>
-    bool Due(Entry e) => e.Streak >= 2 && bakes < MaxBakesPerFrame;
+    bool Due(Entry e) => e.Streak >= SteadyFrames && bakes < MaxBakesPerFrame;
 
     Placement? BakeShape(Entry e, in DrawCommand c, float scale, bool antialias)
     {

@@ -38,6 +38,12 @@ sealed class StillBaker
 
     readonly record struct Key(IStillDrawing Drawing, int Version, int Scale, int X, int Y, bool Antialias);
 
+    /// <summary>Frames a drawing's scale must hold before tiles are baked for it: a zoom's passing scales are not.</summary>
+    const int SteadyFrames = 8;
+
+    /// <summary>Each drawing's scale step last frame and the frame it took it.</summary>
+    readonly ConditionalWeakTable<IStillDrawing, int[]> steady = new();
+
     /// <summary>A drawing that drew something a tile cannot hold (a sprite, a text) is drawn shape by shape for good.</summary>
     readonly ConditionalWeakTable<IStillDrawing, object> unbakeable = new();
     readonly Dictionary<Key, Entry> entries = new();

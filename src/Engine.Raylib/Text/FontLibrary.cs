@@ -114,6 +114,7 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             {
                 l.Font = font;
                 l.Owned = true;
+                DropGlyphImages(font);
                 Premultiply(font.Texture);
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             }
@@ -139,6 +140,21 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             if (g.Value == '?') l.Fallback = i;
         }
         return l;
+    }
+
+    /// <summary>
+    /// Frees each glyph's own picture: drawing reads the atlas alone, and with the game's Hangul a
+    /// face at one size keeps megabytes of them. Unloading the font later frees nothing twice.
+    /// </summary>
+    static void DropGlyphImages(RlFont font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var g = ref font.Glyphs[i];
+            if (g.Image.Data == null) continue;
+            Rl.UnloadImage(g.Image);
+            g.Image = default;
+        }
     }
 
     static uint premultipliedDefault;

@@ -14,6 +14,15 @@ public sealed class FrameStats
 
     public int Count => total.Count;
 
+    /// <summary>Noted at the end of the run: the process's peak resident memory, the managed heap, full collections.</summary>
+    public (long PeakResident, long ManagedHeap, int FullCollections)? Memory { get; private set; }
+
+    public void NoteMemory()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Memory = (self.PeakWorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes, GC.CollectionCount(2));
+    }
+
     public void Add(double updateMs, double buildMs, double presentMs, int drawCommands, int gpuDrawCalls)
     {
         update.Add((float)updateMs);
@@ -40,7 +49,10 @@ public sealed class FrameStats
             "  medians: game frame {4:0.0} ms, draw list {5:0.0} ms, drawing and presenting {6:0.0} ms\n" +
             "  draw calls a frame: median {7}, most {8}; draw commands a frame: median {9}, most {10}",
             Count, Median, P95, FrameMs(1), Rank(update, 0.5), Rank(build, 0.5), Rank(present, 0.5),
-            Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max());
+            Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max())
+            + (Memory is { } m
+                ? string.Format(c, "\n  memory: peak resident {0:0} MB, managed heap {1:0} MB, {2} full collections", m.PeakResident / 1048576.0, m.ManagedHeap / 1048576.0, m.FullCollections)
+                : "");
     }
 
     static T Rank<T>(List<T> values, double fraction)

@@ -64,6 +64,7 @@ public sealed class GameHost
             }
             if (screenshotPath == null && frames > 0 && count >= frames) break;
         }
+        Stats?.NoteMemory();
         try { Quitting?.Invoke(); }
         catch (Exception ex) { Log.Error("quit handler failed", ex); }
         Runtime.Shutdown();
