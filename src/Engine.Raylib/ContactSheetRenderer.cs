@@ -83,10 +83,9 @@ public static class ContactSheetRenderer
             Rl.BeginTextureMode(target);
             try
             {
-                // Twice, as two frames of a game would be: the second draws what comes back unchanged
+                // As a few frames of a game would be: by the last, what comes back unchanged is drawn
                 // from its baked pictures, so the sheet shows the art as the window shows it.
-                render();
-                render();
+                for (int i = 0; i < DrawListRenderer.FramesToSettle; i++) render();
             }
             finally
             {

@@ -21,10 +21,11 @@ sealed class DrawListRenderer : IDisposable
     readonly MeshBuilder mesh = new();
     readonly ShapeTessellator shapes = new();
     readonly GpuBatch batch = new();
-    // Pictures (shapes, labels) and map tiles on pages of their own: a unit's slots then share a page,
-    // and a frame draws from few pages. A battle shows a page or two of pictures and four or five of
-    // tiles; the caps leave room for a camera that roams.
-    readonly BakeAtlas atlas = new(6), tileAtlas = new(10);
+    // Pictures (shapes, labels, icons) and map tiles on pages of their own. Pictures are drawn in
+    // the order of the list, so they share one large page (16 MB) where they can: a frame then draws
+    // from a page or two. Tiles come a layer at a time, and smaller pages (4 MB) follow what the
+    // camera has shown closely. The caps leave room for a camera that roams.
+    readonly BakeAtlas atlas = new(2048, 3), tileAtlas = new(1024, 10);
     readonly ShapeBaker baker;
     readonly StillBaker stills;
     readonly Backdrop backdrop = new();
@@ -49,6 +50,9 @@ sealed class DrawListRenderer : IDisposable
             atlas.RunPending(targetWidth, targetHeight);
         };
     }
+
+    /// <summary>Frames of the same list after which everything that can be baked is drawn from its bake.</summary>
+    public static int FramesToSettle => Math.Max(ShapeBaker.SteadyFrames, StillBaker.SteadyFrames) + 2;
 
     /// <summary>Draw calls sent to the GPU by the last render, baking included.</summary>
     public int DrawCalls { get; private set; }

@@ -9,10 +9,11 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// The pages that baked pictures live on: places handed out on demand, the page drawn from longest
 /// ago emptied when all are full, and what was queued this frame drawn into them before it is used.
 /// </summary>
-/// <remarks>Pages are 4 MB each and made only when needed: what is held grows with what is shown.</remarks>
-sealed class BakeAtlas(int maxPages) : IDisposable
+/// <remarks>Pages are made only when needed: what is held grows with what is shown.</remarks>
+sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>The side of a page; nothing larger than half of it is baked.</summary>
+    public int PageSize => pageSize;
 
     readonly List<BakePage> pages = new();
     readonly GpuBatch batch = new() { RawClip = true };
@@ -38,7 +39,7 @@ sealed class BakeAtlas(int maxPages) : IDisposable
         x = y = 0;
         if (pages.Count < maxPages)
         {
-            page = new BakePage(PageSize);
+            page = new BakePage(pageSize);
             if (page.Texture == 0) return false;
             pages.Add(page);
             return page.TryAllocate(w, h, out x, out y);

@@ -24,13 +24,23 @@ sealed class ShapeBaker
     /// <summary>Transparent pixels round each bake, so filtering never reaches a neighbour.</summary>
     const int Pad = 2;
     const int ScaleSteps = 32;
-    /// <summary>A texel costs far less than a triangle in software GL: bake when triangles x this reach the pixels.</summary>
-    const int PixelsPerTriangle = 48;
+    /// <summary>
+    /// In software GL a triangle costs the drawing thread as much as a few hundred pixels cost the
+    /// rasterising ones: bake when the triangles times this reach the pixels of the bake.
+    /// </summary>
+    const int PixelsPerTriangle = 256;
     const int MaxBakesPerFrame = 400;
     /// <summary>Frames in a row a command must come back the same before it is baked: a zoom's passing scales are not.</summary>
-    const int SteadyFrames = 6;
-    const float MaxStretch = 1.5f;
-    const int MaxSide = BakeAtlas.PageSize / 2;
+    public const int SteadyFrames = 6;
+    /// <summary>How many scale steps (each about 2%) a bake may be drawn stretched, while the scale moves.</summary>
+    const int NearSteps = 4;
+    /// <summary>
+    /// Where a still text's corner falls within a pixel is told apart to this fraction, so each of its
+    /// glyphs (every outline copy too) lands on the pixel a direct draw would have put it on.
+    /// </summary>
+    const int PhaseSteps = 256;
+    /// <summary>How much wider one way than the other a drawing may be stretched and still be drawn from a bake.</summary>
+    const float MaxStretch = 2.5f;
 
     enum State : byte { Unknown, Tessellated, Empty }
 
@@ -50,10 +60,11 @@ sealed class ShapeBaker
         public State State;
         public int LastSeen = int.MinValue, Streak;
         public Placement? Baked;
-        /// <summary>A text's bakes: at its exact scale by where its corner falls within a pixel, or one for a moving text.</summary>
+        /// <summary>A text's bakes: at its exact scale by where its corner falls within a pixel, or one a scale step for a moving text.</summary>
         public Dictionary<long, Placement>? Variants;
         public int LastPhase = -1, Moved = int.MinValue;
         public float LastScale;
+        public int LastStep = int.MinValue, StepSince;
 
         public bool Live
         {
@@ -106,21 +117,22 @@ sealed class ShapeBaker
     {
         if (!Stretch(m, out float sMax)) return false;
         int step = (int)MathF.Ceiling(MathF.Log2(sMax) * ScaleSteps - 1e-3f);
+        const int any = 0;
         ShapeKey key;
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                key = new(c.Kind, step, antialias, false, c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height, c.Radius, c.OutlineWidth, c.Color, c.Color2, c.OutlineColor, 0, 0);
+                key = new(c.Kind, any, antialias, false, c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height, c.Radius, c.OutlineWidth, c.Color, c.Color2, c.OutlineColor, 0, 0);
                 break;
             case DrawKind.Ellipse:
-                key = new(c.Kind, step, antialias, false, c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height, 0, c.OutlineWidth, c.Color, default, c.OutlineColor, 0, 0);
+                key = new(c.Kind, any, antialias, false, c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height, 0, c.OutlineWidth, c.Color, default, c.OutlineColor, 0, 0);
                 break;
             case DrawKind.Polygon when c.Points is { Length: >= 3 } pts:
-                key = new(c.Kind, step, antialias, false, 0, 0, 0, 0, 0, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, c.Color, default, c.OutlineColor,
+                key = new(c.Kind, any, antialias, false, 0, 0, 0, 0, 0, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, c.Color, default, c.OutlineColor,
                     Hash(pts), c.PointColors is { } pc ? Hash(pc) : 0);
                 break;
             case DrawKind.Line when c.Points is { Length: >= 2 } pts:
-                key = new(c.Kind, step, antialias, c.RoundCaps, pts[0].X, pts[0].Y, pts[1].X, pts[1].Y, 0, c.Radius, c.Color, default, default, 0, 0);
+                key = new(c.Kind, any, antialias, c.RoundCaps, pts[0].X, pts[0].Y, pts[1].X, pts[1].Y, 0, c.Radius, c.Color, default, default, 0, 0);
                 break;
             default:
                 return false;
@@ -130,13 +142,33 @@ sealed class ShapeBaker
         if (e.State == State.Tessellated) return false;
         if (e.State == State.Empty) return true;
         Touch(e);
-        if (e.Baked is not { Live: true })
-        {
-            if (!Due(e) || BakeShape(e, c, MathF.Pow(2, step / (float)ScaleSteps), antialias) is not { } placed) return e.State == State.Empty;
-            e.Baked = placed;
-        }
-        Emit(e.Baked, m, batch, c.Tint);
+        var placed = AtScale(e, step, out bool bakeNow);
+        if (bakeNow && BakeShape(e, c, MathF.Pow(2, step / (float)ScaleSteps), antialias) is { } made) (e.Variants ??= new())[step] = placed = made;
+        if (placed == null) return e.State == State.Empty;
+        Emit(placed, m, batch, c.Tint);
         return true;
+    }
+
+    /// <summary>
+    /// The bake to draw at a scale step: that step's, else one a few steps away while the scale is
+    /// on the move (a squash, a zoom), drawn stretched to fit; <paramref name="bakeNow"/> says the
+    /// step has come to stay and should have a bake of its own.
+    /// </summary>
+    Placement? AtScale(Entry e, int step, out bool bakeNow)
+    {
+        if (step != e.LastStep) (e.LastStep, e.StepSince) = (step, Frame);
+        bakeNow = false;
+        var variants = e.Variants;
+        if (variants != null && variants.TryGetValue(step, out var exact) && exact.Live) return exact;
+        Placement? near = null;
+        for (int d = 1; variants != null && d <= NearSteps && near == null; d++)
+        {
+            // A finer bake first: shown smaller it stays sharp.
+            if (variants.TryGetValue(step + d, out var p) && p.Live) near = p;
+            else if (variants.TryGetValue(step - d, out p) && p.Live) near = p;
+        }
+        bakeNow = Due(e) && (near == null || Frame - e.StepSince >= SteadyFrames);
+        return near;
     }
 
     /// <summary>Draws a text from the atlas if it is (or now gets) baked; false leaves it to the caller.</summary>
@@ -161,8 +193,8 @@ sealed class ShapeBaker
         // would have had.
         var at = Matrix3x2.CreateTranslation(c.Rect.X, c.Rect.Y) * m;
         bool upright = m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 > 0;
-        int qx = upright ? (int)MathF.Floor((at.M31 - MathF.Floor(at.M31)) * 8) : 0, qy = upright ? (int)MathF.Floor((at.M32 - MathF.Floor(at.M32)) * 8) : 0;
-        int phase = qx * 8 + qy;
+        int qx = upright ? (int)MathF.Floor((at.M31 - MathF.Floor(at.M31)) * PhaseSteps) : 0, qy = upright ? (int)MathF.Floor((at.M32 - MathF.Floor(at.M32)) * PhaseSteps) : 0;
+        int phase = qx * PhaseSteps + qy;
         float exact = MathF.Round(px * 4096) / 4096;
         if ((phase != e.LastPhase || exact != e.LastScale) && e.LastSeen >= Frame - 1) e.Moved = Frame;
         (e.LastPhase, e.LastScale) = (phase, exact);
@@ -182,13 +214,13 @@ sealed class ShapeBaker
         else
         {
             scale = exact;
-            variant = (long)(uint)BitConverter.SingleToInt32Bits(exact) << 8 | (uint)phase;
+            variant = (long)(uint)BitConverter.SingleToInt32Bits(exact) << 16 | (uint)phase;
         }
         e.Variants ??= new();
         if (!e.Variants.TryGetValue(variant, out var placed) || !placed.Live)
         {
             if (!Due(e)) return false;
-            var offset = upright ? new Vector2((qx + 0.5f) / 8, (qy + 0.5f) / 8) : Vector2.Zero;
+            var offset = upright ? new Vector2((qx + 0.5f) / PhaseSteps, (qy + 0.5f) / PhaseSteps) : Vector2.Zero;
             if (BakeText(e, c, fill, outline, scale, offset) is not { } made) return e.State == State.Empty;
             e.Variants[variant] = placed = made;
         }
@@ -208,23 +240,23 @@ sealed class ShapeBaker
         int step = (int)MathF.Ceiling(MathF.Log2(sMax) * ScaleSteps - 1e-3f);
         bool filled = c.SpriteMode == SpriteDrawMode.Filled && c.FillAmount < 1f;
         var key = new SpriteKey(sprite.Texture.Id, sprite.Texture.Version, sprite.Source, sprite.Border, c.Rect, c.SpriteMode,
-            filled ? c.FillMethod : default, filled ? c.FillAmount : 1f, filled ? c.FillOrigin : 0, filled && c.FillClockwise, c.FlipX, step);
+            filled ? c.FillMethod : default, filled ? c.FillAmount : 1f, filled ? c.FillOrigin : 0, filled && c.FillClockwise, c.FlipX, 0);
         ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(spriteEntries, key, out _);
         var e = slot ??= new Entry();
         if (e.State == State.Tessellated) return false;
         if (e.State == State.Empty) return true;
         Touch(e);
-        if (e.Baked is not { Live: true })
+        var placed = AtScale(e, step, out bool bakeNow);
+        if (bakeNow)
         {
-            if (!Due(e)) return false;
             mesh.Clear();
             var plain = c;
             plain.Color = Color.White;
             SpriteTessellator.Build(mesh, plain, textureWidth, textureHeight);
-            if (Place(e, MathF.Pow(2, step / (float)ScaleSteps), texture, Vector2.Zero, worthIt: false) is not { } made) return e.State == State.Empty;
-            e.Baked = made;
+            if (Place(e, MathF.Pow(2, step / (float)ScaleSteps), texture, Vector2.Zero, worthIt: false) is { } made) (e.Variants ??= new())[step] = placed = made;
         }
-        Emit(e.Baked, m, batch, c.Color * c.Tint);
+        if (placed == null) return e.State == State.Empty;
+        Emit(placed, m, batch, c.Color * c.Tint);
         return true;
     }
 
@@ -301,7 +333,7 @@ sealed class ShapeBaker
             x1 = MathF.Max(x1, p.Position.X); y1 = MathF.Max(y1, p.Position.Y);
         }
         int w = (int)MathF.Ceiling((x1 - x0) * scale) + 2 * Pad, h = (int)MathF.Ceiling((y1 - y0) * scale) + 2 * Pad;
-        if (w > MaxSide || h > MaxSide || worthIt && (long)(v.Length / 3) * PixelsPerTriangle < (long)w * h)
+        if (w > atlas.PageSize / 2 || h > atlas.PageSize / 2 || worthIt && (long)(v.Length / 3) * PixelsPerTriangle < (long)w * h)
         {
             e.State = State.Tessellated;
             return null;

@@ -39,9 +39,9 @@ sealed class StillBaker
     readonly record struct Key(IStillDrawing Drawing, int Version, int Scale, int X, int Y, bool Antialias);
 
     /// <summary>Frames a drawing's scale must hold before tiles are baked for it: a zoom's passing scales are not.</summary>
-    const int SteadyFrames = 8;
+    public const int SteadyFrames = 8;
 
-    /// <summary>Each drawing's scale step last frame and the frame it took it.</summary>
+    /// <summary>Each drawing's scale step last frame, the frame it took it, and the step last drawn from tiles.</summary>
     readonly ConditionalWeakTable<IStillDrawing, int[]> steady = new();
 
     /// <summary>A drawing that drew something a tile cannot hold (a sprite, a text) is drawn shape by shape for good.</summary>
@@ -85,6 +85,15 @@ sealed class StillBaker
         float sx = MathF.Abs(m.M11), sy = MathF.Abs(m.M22);
         if (!(sx > 1e-4f) || MathF.Abs(sx - sy) > 1e-3f * sx) return false;
         int step = (int)MathF.Ceiling(MathF.Log2(sx) * ScaleSteps - 1e-3f);
+        // While the scale moves (a zoom), the tiles of the last steady scale are drawn to it, stretched
+        // a little; the new scale gets tiles of its own once it has held a few frames.
+        var seen = steady.GetValue(drawing, static _ => [int.MinValue, 0, int.MinValue]);
+        if (seen[0] != step) (seen[0], seen[1]) = (step, atlas.Frame);
+        if (atlas.Frame - seen[1] < SteadyFrames)
+        {
+            if (seen[2] == int.MinValue) return false;
+            step = seen[2];
+        }
         float scale = MathF.Pow(2, step / (float)ScaleSteps);
         var area = Intersect(c.Rect, drawing.Bounds);
         if (area.Width <= 0 || area.Height <= 0) return true;
@@ -104,6 +113,7 @@ sealed class StillBaker
                 if (!bake || tiles >= MaxTilesPerFrame || !Bake(key, drawing, scale, tileUnits, antialias)) ready = false;
             }
         if (!ready || batch == null) return ready;
+        seen[2] = step;
 
         var tint = c.Tint;
         for (int j = j0; j <= j1; j++)
