@@ -8,8 +8,10 @@ namespace Wardholds.Bench;
 
 /// <summary>
 /// Scene "Battle" as the player sees it, HUD and all, with 40 heroes a side fighting in the middle
-/// of the lane: one whole rendered frame (input, a fixed step, timers, animation, tweens, the HUD's
-/// frame work, then the draw list), and one tick of the battle alone.
+/// of the lane. Every measure runs whole frames, so swings end, hits land and numbers come and go
+/// as in play: one frame's world and views (input, its fixed step, timers, animation, tweens, the
+/// HUD's frame work), and the same frame with its draw list built. The drawing itself is measured in
+/// the real window: <c>window crowd</c> (see Program.cs).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleSceneBenchmarks
@@ -59,6 +61,8 @@ public class BattleSceneBenchmarks
         if (world.GameState.StateType != GameAI.GameState.StateType.OngoingState || Wardholds.Engine.Timing.Time.TimeScale != 1f)
             throw new InvalidOperationException("the battle is not running at normal speed");
         if (world.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{world.Boids.Count} entities left");
+        // A fight, not a still life: hits have landed and swings have ended by now.
+        if (world.Boids.Values.All(b => b.Hp.CurrHp == b.Hp.MaxHp)) throw new InvalidOperationException("nobody has been hit: the fight is frozen");
         return session;
     }
 
@@ -78,18 +82,18 @@ public class BattleSceneBenchmarks
         boid.Hp.CurrHp = 1_000_000_000;
     }
 
-    /// <summary>One rendered frame of the battle at normal speed, its draw list included.</summary>
+    /// <summary>One frame at normal speed: its tick of the world, then timers, animations, tweens and the HUD.</summary>
     [Benchmark]
-    public int RenderedFrameWith80Units()
+    public void Frame_TickViewsHud_80Heroes() => session.Host.RunFrame();
+
+    /// <summary>The same frame, then its draw list built as the window's host builds it.</summary>
+    [Benchmark]
+    public int Frame_TickViewsHud_DrawList_80Heroes()
     {
         session.Host.RunFrame();
         Wardholds.Engine.Rendering.FrameRenderer.Build(session.Host.Runtime, drawList);
         return drawList.Count;
     }
-
-    /// <summary>One tick of the battle world with the same 80 heroes, without the frame around it.</summary>
-    [Benchmark]
-    public void TickWith80Units() => session.World.GameState.Tick();
 
     [GlobalCleanup]
     public void CleanUp() => session.Dispose();

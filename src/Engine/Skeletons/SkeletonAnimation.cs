@@ -149,7 +149,15 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         player.State?.Update(delta);
         // A handler may have re-initialised the component: pose whatever it holds now.
         if (player.Skeleton is not { } skeleton) return;
-        player.State?.Apply(skeleton);
+        if (player.State is { } state)
+        {
+            // A finished one-shot holding its last frame, or a stopped clock, poses nothing new.
+            if (state.PosedAsBefore(skeleton)) return;
+            state.Apply(skeleton);
+            skeleton.UpdateWorldTransform();
+            state.NotePosed(skeleton);
+            return;
+        }
         skeleton.UpdateWorldTransform();
     }
 

@@ -34,6 +34,34 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void AHeldPoseIsKeptButAResetOrAMirrorIsPosedAgain()
+    {
+        using var host = new HeadlessHost();
+        var sa = Playing();
+        var arm = sa.Skeleton!.FindBone("arm")!;
+        host.TimeScale = 0f;
+        host.RunFrames(1);
+        host.TimeScale = 1f;
+        host.RunFrames(25);
+        float held = arm.Rotation;
+        host.TimeScale = 0f;
+        host.RunFrames(3);
+        Assert.Equal(held, arm.Rotation, 4);
+
+        // Put back to its setup pose from outside, the next frame poses it again.
+        sa.Skeleton.SetToSetupPose();
+        Assert.Equal(0f, arm.Rotation);
+        host.RunFrames(1);
+        Assert.Equal(held, arm.Rotation, 4);
+
+        // Mirrored, its world values follow on the next frame although the clock stands still.
+        float x = sa.Skeleton.FindBone("tip")!.WorldX;
+        sa.Skeleton.ScaleX = -1f;
+        host.RunFrames(1);
+        Assert.Equal(-x, sa.Skeleton.FindBone("tip")!.WorldX, 3);
+    }
+
+    [Fact]
     public void ARigShownAgainStartsOverAsNewWithoutBeingBuiltAgain()
     {
         using var host = new HeadlessHost();
