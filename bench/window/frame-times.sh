@@ -18,13 +18,14 @@ win=$(xdotool search --sync --name '^Wardholds$' | head -n 1)
 if [ "$scene" = auto ]; then
     # The guide is up once the intro's camera walk and start banner are over.
     sleep 8
-    xdotool mousemove --window "$win" 640 400 click 1
+    # Held a moment: a press and release within one frame would not be seen as a tap.
+    xdotool mousemove --window "$win" 640 400 mousedown 1 sleep 0.15 mouseup 1
     sleep 1
-    xdotool mousemove --window "$win" 1115 127 click 1
+    xdotool mousemove --window "$win" 1115 127 mousedown 1 sleep 0.15 mouseup 1
     seconds=$((seconds - 9))
 fi
 sleep "$seconds"
 python3 "$here/close_window.py" Wardholds
 wait "$pid" || true
-grep -A2 '^frame stats' "$data/out.txt"
+grep -A3 '^frame stats' "$data/out.txt"
 grep -E '^\[(warn|error)\]' "$data/out.txt" | head -n 5 || true
