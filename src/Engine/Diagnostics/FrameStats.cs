@@ -11,6 +11,9 @@ public sealed class FrameStats
 {
     readonly List<float> total = new(), update = new(), build = new(), present = new();
     readonly List<int> commands = new(), drawCalls = new();
+    /// <summary>Bytes the calling (main) thread allocated from one frame's end to the next.</summary>
+    readonly List<long> allocated = new();
+    long lastAllocated = -1;
 
     public int Count => total.Count;
 
@@ -31,7 +34,13 @@ public sealed class FrameStats
         total.Add((float)(updateMs + buildMs + presentMs));
         commands.Add(drawCommands);
         drawCalls.Add(gpuDrawCalls);
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (lastAllocated >= 0) allocated.Add(now - lastAllocated);
+        lastAllocated = now;
     }
+
+    /// <summary>The median of what the main thread allocated a frame (between two frames' ends), in bytes.</summary>
+    public long AllocatedMedian => allocated.Count == 0 ? 0 : Rank(allocated, 0.5);
 
     /// <summary>The frame time that <paramref name="fraction"/> of the frames stay within (nearest rank).</summary>
     public double FrameMs(double fraction) => Rank(total, fraction);
@@ -52,6 +61,9 @@ public sealed class FrameStats
             Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max())
             + (Memory is { } m
                 ? string.Format(c, "\n  memory: peak resident {0:0} MB, managed heap {1:0} MB, {2} full collections", m.PeakResident / 1048576.0, m.ManagedHeap / 1048576.0, m.FullCollections)
+                : "")
+            + (allocated.Count > 0
+                ? string.Format(c, "\n  allocated a frame on the main thread: median {0:0.0} KB, on average {1:0.0} KB", AllocatedMedian / 1024.0, allocated.Average() / 1024.0)
                 : "");
     }
 

@@ -31,4 +31,19 @@ public sealed class FrameStatsTests
         Assert.Contains("draw calls a frame: median 40, most 44", text);
         Assert.Contains("draw commands a frame: median 1500, most 1700", text);
     }
+
+    [Fact]
+    public void WhatAFrameAllocatesIsCountedFromOneFramesEndToTheNext()
+    {
+        var s = new FrameStats();
+        var kept = new List<byte[]>();
+        s.Add(1, 1, 1, 1, 1);
+        for (int i = 0; i < 5; i++)
+        {
+            kept.Add(new byte[100_000]);
+            s.Add(1, 1, 1, 1, 1);
+        }
+        Assert.InRange(s.AllocatedMedian, 100_000, 110_000);
+        Assert.Contains("allocated a frame on the main thread: median 9", s.Summary());
+    }
 }
