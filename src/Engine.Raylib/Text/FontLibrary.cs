@@ -265,6 +265,9 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         return s[i++];
     }
 
+    /// <summary>Measures follow the characters loaded: a text laid out before they changed is laid out again.</summary>
+    public int Version => codepoints.Version;
+
     public Vector2 Measure(string text, float fontSize, bool wantBold = false)
     {
         if (string.IsNullOrEmpty(text) || disposed) return new Vector2(0, string.IsNullOrEmpty(text) ? 0 : fontSize * TextLayout.LineHeight);

@@ -261,6 +261,9 @@ public sealed class DrawList
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize, bool bold = false);
+
+    /// <summary>Changes whenever a text could measure differently than before (its fonts were loaded again).</summary>
+    int Version => 0;
 }
 
 public static class TextMetrics
