@@ -90,23 +90,6 @@ public sealed class Text : Graphic
         if (start < s.Length) yield return s[start..];
     }
 
-    // The last layout and what it was made from: a text drawn frame after frame is wrapped once.
-    (string Value, float FontSize, float Width, float Height, bool Wrap, bool Bold, bool Shrink, float MinSize, ITextMeasurer Measurer, int Version) laidFrom;
-    (string Text, float Size) lastLayout;
-
-    (string text, float size) LaidOut()
-    {
-        var box = Rect.LocalRect;
-        var measurer = TextMetrics.Measurer;
-        var from = (value, FontSize, box.Width, box.Height, Wrap, Bold, ShrinkToFit, MinFontSize, measurer, measurer.Version);
-        if (lastLayout.Text == null || !from.Equals(laidFrom))
-        {
-            lastLayout = Layout();
-            laidFrom = from;
-        }
-        return lastLayout;
-    }
-
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
         if (value.Length == 0) return;
@@ -130,6 +113,23 @@ public sealed class Text : Graphic
             c.OutlineColor = o.WithAlphaMul(alpha);
             c.OutlineWidth = OutlineWidth;
         }
+    }
+
+    // The last layout and what it was made from: a text drawn frame after frame is wrapped once.
+    (string Value, float FontSize, float Width, float Height, bool Wrap, bool Bold, bool Shrink, float MinSize, ITextMeasurer Measurer, int Version) laidFrom;
+    (string Text, float Size) lastLayout;
+
+    (string text, float size) LaidOut()
+    {
+        var box = Rect.LocalRect;
+        var measurer = TextMetrics.Measurer;
+        var from = (value, FontSize, box.Width, box.Height, Wrap, Bold, ShrinkToFit, MinFontSize, measurer, measurer.Version);
+        if (lastLayout.Text == null || !from.Equals(laidFrom))
+        {
+            lastLayout = Layout();
+            laidFrom = from;
+        }
+        return lastLayout;
     }
 
     // ---------------------------------------------------------------- colour tags

@@ -11,13 +11,13 @@ namespace Wardholds.Engine.UI;
 public sealed class UiEventSystem
 {
     readonly EngineRuntime rt;
+    // Reused by every raycast (the pointer is tested against the UI every frame).
+    readonly UiLayers layers = new();
     Node? pressed;
     Node? dragging;
     Vector2 pressPos;
     Vector2 lastPos;
     const float DragThreshold = 10f;
-    // Reused by every raycast (the pointer is tested against the UI every frame).
-    readonly UiLayers layers = new();
 
     internal UiEventSystem(EngineRuntime rt)
     {
