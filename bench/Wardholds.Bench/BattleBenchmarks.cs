@@ -6,8 +6,10 @@ using Wardholds.Engine.Numerics;
 namespace Wardholds.Bench;
 
 /// <summary>
-/// The battle through the engine's frames, one fixed step (one tick) a frame: a crowded fight that
-/// never ends, and a whole 9,000-tick stage played by the standard policy.
+/// The battle through the engine's headless frames, one fixed step (one tick) a frame, views,
+/// effects and numbers included: 60 live entities (both towers and 29 heroes a side that cannot
+/// die) fighting near the middle of the lane, for one frame and for 9,000 ticks. How much of those
+/// ticks the world's systems take alone is printed by <c>systems</c> (see Program.cs).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
@@ -15,12 +17,14 @@ public class BattleBenchmarks
     public const int HeroesPerSide = 29;
     const int TicksPerOperation = 50;
 
+    public const int LongTicks = 9000;
+
     HeadlessBattle crowd = null!;
-    BattleRunner run = null!;
+    HeadlessBattle longFight = null!;
 
     // ---------------------------------------------------------------- 60 live entities
 
-    [GlobalSetup(Target = nameof(TickWith60Entities))]
+    [GlobalSetup(Target = nameof(Frame_TickViewsEffects_60Entities))]
     public void SetUpCrowd()
     {
         crowd = BuildCrowd();
@@ -66,34 +70,31 @@ public class BattleBenchmarks
         boid.Hp.CurrHp = 1_000_000_000;
     }
 
-    /// <summary>One tick of the crowded fight, with its frame: views, effects, timers.</summary>
+    /// <summary>One frame of the crowded fight: its tick of the world, then views, effects, numbers, timers.</summary>
     [Benchmark(OperationsPerInvoke = TicksPerOperation)]
-    public void TickWith60Entities() => crowd.Frames(TicksPerOperation);
+    public void Frame_TickViewsEffects_60Entities() => crowd.Frames(TicksPerOperation);
 
-    [GlobalCleanup(Target = nameof(TickWith60Entities))]
+    [GlobalCleanup(Target = nameof(Frame_TickViewsEffects_60Entities))]
     public void CleanUpCrowd() => crowd.Dispose();
 
-    // ---------------------------------------------------------------- a 9,000-tick stage
+    // ---------------------------------------------------------------- 9,000 ticks of 60 live entities
 
-    /// <summary>The first stage with the standard policy for 9,000 ticks (towers cannot fall, so it never ends early).</summary>
-    public static BattleRunOptions LongStage => new()
+    /// <summary>A fresh crowd, into the thick of it: every 9,000-tick run starts from the same fight.</summary>
+    [IterationSetup(Target = nameof(NineThousandTicks_FullHeadlessFrames_60Entities))]
+    public void SetUpLongFight()
     {
-        Stage = "c1s1",
-        TickCap = 9000,
-        IntroFrames = 0,
-        Policy = BattlePolicies.DeployAndFire,
-        OnBuilt = b =>
-        {
-            foreach (var t in new[] { 1, 2 }) Undying(b.World.Boids[t]);
-        },
-    };
+        longFight = BuildCrowd();
+        longFight.Frames(500);
+    }
 
-    [IterationSetup(Target = nameof(BattleOf9000Ticks))]
-    public void SetUpRun() => run = BattleRunner.Start(LongStage);
-
+    /// <summary>9,000 ticks in full headless frames (views, effects, numbers, timers), 60 entities alive all along.</summary>
     [Benchmark]
-    public BattleResult BattleOf9000Ticks() => run.Run();
+    public int NineThousandTicks_FullHeadlessFrames_60Entities()
+    {
+        longFight.Frames(LongTicks);
+        return longFight.World.Boids.Count;
+    }
 
-    [IterationCleanup(Target = nameof(BattleOf9000Ticks))]
-    public void CleanUpRun() => run.Dispose();
+    [IterationCleanup(Target = nameof(NineThousandTicks_FullHeadlessFrames_60Entities))]
+    public void CleanUpLongFight() => longFight.Dispose();
 }

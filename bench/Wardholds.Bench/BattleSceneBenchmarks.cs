@@ -7,8 +7,10 @@ namespace Wardholds.Bench;
 
 /// <summary>
 /// Scene "Battle" as the player sees it, HUD and all, with 40 heroes a side fighting in the middle
-/// of the lane: one whole rendered frame (input, a fixed step, timers, animation, tweens, the HUD's
-/// frame work, then the draw list), and one tick of the battle alone.
+/// of the lane. Every measure runs whole frames, so swings end, hits land and numbers come and go
+/// as in play: one frame's world and views (input, its fixed step, timers, animation, tweens, the
+/// HUD's frame work), and the same frame with its draw list built. The drawing itself is measured in
+/// the real window: <c>window crowd</c> (see Program.cs).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleSceneBenchmarks
@@ -23,7 +25,18 @@ public class BattleSceneBenchmarks
     public void SetUp()
     {
         Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
-        session = new BattleSceneSession(profile: FiveHeroes).Load();
+        session = OpenCrowd();
+    }
+
+    /// <summary>
+    /// Scene "Battle" of the first stage, past its intro, with the crowd fighting for 300 frames.
+    /// <paramref name="booted"/> runs once the game is up, before the scene loads (a window hands over its fonts there).
+    /// </summary>
+    public static BattleSceneSession OpenCrowd(Action? booted = null)
+    {
+        var session = new BattleSceneSession(profile: FiveHeroes);
+        booted?.Invoke();
+        session.Load();
         session.Host.RunFrames(1);
         // Straight into the fight: no intro, no first-battle guide holding the clock.
         session.Container.Resolve<MVVM.Scene.Battle.StartBattleWithCenter>().Dispose();
@@ -47,6 +60,9 @@ public class BattleSceneBenchmarks
         if (world.GameState.StateType != GameAI.GameState.StateType.OngoingState || Wardholds.Engine.Timing.Time.TimeScale != 1f)
             throw new InvalidOperationException("the battle is not running at normal speed");
         if (world.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{world.Boids.Count} entities left");
+        // A fight, not a still life: hits have landed and swings have ended by now.
+        if (world.Boids.Values.All(b => b.Hp.CurrHp == b.Hp.MaxHp)) throw new InvalidOperationException("nobody has been hit: the fight is frozen");
+        return session;
     }
 
     static void FiveHeroes(UserService users)
@@ -65,18 +81,18 @@ public class BattleSceneBenchmarks
         boid.Hp.CurrHp = 1_000_000_000;
     }
 
-    /// <summary>One rendered frame of the battle at normal speed, its draw list included.</summary>
+    /// <summary>One frame at normal speed: its tick of the world, then timers, animations, tweens and the HUD.</summary>
     [Benchmark]
-    public int RenderedFrameWith80Units()
+    public void Frame_TickViewsHud_80Heroes() => session.Host.RunFrame();
+
+    /// <summary>The same frame, then its draw list built as the window's host builds it.</summary>
+    [Benchmark]
+    public int Frame_TickViewsHud_DrawList_80Heroes()
     {
         session.Host.RunFrame();
         Wardholds.Engine.Rendering.FrameRenderer.Build(session.Host.Runtime, drawList);
         return drawList.Count;
     }
-
-    /// <summary>One tick of the battle world with the same 80 heroes, without the frame around it.</summary>
-    [Benchmark]
-    public void TickWith80Units() => session.World.GameState.Tick();
 
     [GlobalCleanup]
     public void CleanUp() => session.Dispose();

@@ -4,13 +4,17 @@ using GameAI.Headless;
 // dotnet run -c Release --project bench/Wardholds.Bench -- --filter '*'
 // dotnet run -c Release --project bench/Wardholds.Bench -- battle c1s1 [seeds] [tick cap] [soul]
 //   plays stages with the standard policy (and soul upgrades with "soul") and prints each result.
-// dotnet run -c Release --project bench/Wardholds.Bench -- alloc
-//   bytes a tick of the crowded fight, system by system.
-if (args.Length > 0 && args[0] == "alloc")
+// dotnet run -c Release --project bench/Wardholds.Bench -- systems
+//   9,000 ticks of the crowded fight (60 live entities): time and bytes a tick, system by system.
+// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Wardholds.Bench -- window crowd|guide|auto [frames] [screenshot.png]
+//   the battle scene drawn in the real window, with the frame-time report.
+if (args.Length > 0 && args[0] == "window")
+    return Wardholds.Bench.WindowRun.Run(args.Length > 1 ? args[1] : "crowd", args.Length > 2 ? int.Parse(args[2]) : 500, args.Length > 3 ? args[3] : null);
+if (args.Length > 0 && args[0] is "systems" or "alloc")
 {
     Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;
-    Wardholds.Bench.AllocProbe.Run();
-    return;
+    Wardholds.Bench.TickProbe.Run();
+    return 0;
 }
 if (args.Length > 0 && args[0] == "battle")
 {
@@ -33,7 +37,8 @@ if (args.Length > 0 && args[0] == "battle")
         Console.WriteLine($"{stage} seed {seed}: {result}; {towers}; soul level {runner.Battle.Player.SoulLevel}");
         foreach (var e in result.Errors.Take(3)) Console.WriteLine("  " + e);
     }
-    return;
+    return 0;
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

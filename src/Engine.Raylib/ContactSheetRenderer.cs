@@ -63,7 +63,7 @@ public static class ContactSheetRenderer
             foreach (var item in items)
                 if (item.Kind == DrawKind.Text && item.Text != null) codepoints.AddText(item.Text);
             using var fonts = new FontLibrary(FontLocator.Find(), codepoints);
-            var renderer = new DrawListRenderer(textures, fonts);
+            using var renderer = new DrawListRenderer(textures, fonts);
             var background = job.Draw.Background;
             var ink = Offscreen(job.Width, job.Height, job.PngPath, job.Arts, textures, fonts, job.IsFrame
                 ? () => renderer.Render(items, background, Letterbox.For(job.Width, job.Height), ContactSheet.SheetBackground)
@@ -87,7 +87,9 @@ public static class ContactSheetRenderer
             Rl.BeginTextureMode(target);
             try
             {
-                render();
+                // As a few frames of a game would be: by the last, what comes back unchanged is drawn
+                // from its baked pictures, so the sheet shows the art as the window shows it.
+                for (int i = 0; i < DrawListRenderer.FramesToSettle; i++) render();
             }
             finally
             {

@@ -19,7 +19,11 @@ public sealed record RaylibPlatformOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Wardholds";
     public bool Resizable { get; init; } = true;
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Off by default: shapes bring their own one-pixel soft edges and baked art is textured, while
+    /// software GL pays for every sample of every pixel.
+    /// </summary>
+    public bool Msaa { get; init; }
     // Off: vsync on a 60 Hz screen fights the 50 fps target and the pacing judders.
     public bool VSync { get; init; } = false;
     /// <summary>Frames a second to aim for; 0 leaves the pace to vsync.</summary>
@@ -109,6 +113,8 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>The font files in use, for the log and the settings screen.</summary>
     public FontFiles Fonts => fonts.Files;
+
+    public int DrawCalls => renderer.DrawCalls;
 
     public bool ShouldClose => disposed || Rl.WindowShouldClose();
 
@@ -239,6 +245,7 @@ public sealed class RaylibPlatform : IPlatform
         if (disposed) return;
         disposed = true;
         audio.Dispose();
+        renderer.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Rl.CloseWindow();

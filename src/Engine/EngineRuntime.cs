@@ -137,14 +137,28 @@ public sealed class EngineRuntime
         Scenes.ProcessPendingLoad();
     }
 
+    // The animators as the phase began: one joining or leaving during the phase does so for the next frame.
+    IFrameAnimator[] animatorsNow = new IFrameAnimator[64];
+
     void RunAnimators(List<IFrameAnimator> list)
     {
-        if (list.Count == 0) return;
+        int count = list.Count;
+        if (count == 0) return;
         float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
-        foreach (var a in list.ToArray())
+        if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator[Math.Max(count, animatorsNow.Length * 2)];
+        var now = animatorsNow;
+        list.CopyTo(now);
+        try
         {
-            try { a.Advance(scaled, unscaled); }
-            catch (Exception ex) { Log.Error("animator failed", ex); }
+            for (int i = 0; i < count; i++)
+            {
+                try { now[i].Advance(scaled, unscaled); }
+                catch (Exception ex) { Log.Error("animator failed", ex); }
+            }
+        }
+        finally
+        {
+            Array.Clear(now, 0, count);
         }
     }
 

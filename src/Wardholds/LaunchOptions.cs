@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public int Frames { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>A developer's measure: the window runs unpaced and prints its frame times at exit.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>A developer's shortcut: straight into this stage's battle instead of the intro.</summary>
     public StageKey? Stage { get; init; }
 
@@ -63,6 +66,9 @@ public sealed record LaunchOptions
                     if (known == null) { error = "--open needs one of: " + string.Join(", ", ScreenCatalog.OpenableNames); return null; }
                     o = o with { Open = known };
                     break;
+                case "--frame-stats":
+                    o = o with { FrameStats = true };
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -94,5 +100,5 @@ public sealed record LaunchOptions
         else if (Open != null) ScreenCatalog.TryOpen(game, Open);
     }
 
-    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1 | --stage b1s1 | --open NAME]";
+    public const string Usage = "usage: Wardholds [--data-dir DIR] [--screenshot FILE --frames N] [--seed N] [--stage c1s1 | --stage b1s1 | --open NAME] [--frame-stats]";
 }

@@ -1,5 +1,6 @@
 using Wardholds;
 using Wardholds.Engine;
+using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
@@ -42,6 +43,13 @@ static int Run(LaunchOptions options, ref string doing)
     using var window = platform;
     Application.UrlOpener = platform.OpenUrl;
     var host = new GameHost(runtime, platform);
+    if (options.FrameStats)
+    {
+        // Unpaced, so a frame's time is what it costs rather than the wait for the 50 fps beat.
+        platform.TargetFps = 0;
+        var stats = host.Stats = new FrameStats();
+        host.Quitting += () => Console.WriteLine(stats.Summary());
+    }
     GameBoot game;
     try
     {

@@ -47,6 +47,18 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>Appends triangles carried by <paramref name="m"/>.</summary>
+    public void AddTransformed(ReadOnlySpan<Vertex> source, in Matrix3x2 m)
+    {
+        if (count + source.Length > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, count + source.Length));
+        for (int i = 0; i < source.Length; i++)
+        {
+            var v = source[i];
+            v.Position = Vector2.Transform(v.Position, m);
+            items[count++] = v;
+        }
+    }
+
     /// <summary>Total area of the triangles, overlaps counted twice (a test and debugging aid).</summary>
     public float Area()
     {

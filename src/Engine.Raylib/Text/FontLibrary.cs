@@ -114,6 +114,8 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             {
                 l.Font = font;
                 l.Owned = true;
+                DropGlyphImages(font);
+                Premultiply(font.Texture);
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             }
             else
@@ -122,7 +124,12 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                 face.Path = null;
             }
         }
-        if (!l.Owned) l.Font = Rl.GetFontDefault();
+        if (!l.Owned)
+        {
+            l.Font = Rl.GetFontDefault();
+            if (premultipliedDefault != l.Font.Texture.Id) Premultiply(l.Font.Texture);
+            premultipliedDefault = l.Font.Texture.Id;
+        }
         for (int i = 0; i < l.Font.GlyphCount; i++)
         {
             var g = l.Font.Glyphs[i];
@@ -133,6 +140,53 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             if (g.Value == '?') l.Fallback = i;
         }
         return l;
+    }
+
+    /// <summary>
+    /// Frees each glyph's own picture: drawing reads the atlas alone, and with the game's Hangul a
+    /// face at one size keeps megabytes of them. Unloading the font later frees nothing twice.
+    /// </summary>
+    static void DropGlyphImages(RlFont font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var g = ref font.Glyphs[i];
+            if (g.Image.Data == null) continue;
+            Rl.UnloadImage(g.Image);
+            g.Image = default;
+        }
+    }
+
+    static uint premultipliedDefault;
+
+    /// <summary>The atlas as every texture is drawn: coverage in the colour as well as in the alpha.</summary>
+    static void Premultiply(Texture2D texture)
+    {
+        var image = Rl.LoadImageFromTexture(texture);
+        try
+        {
+            if (image.Data == null) return;
+            int n = image.Width * image.Height;
+            var p = (byte*)image.Data;
+            switch (image.Format)
+            {
+                case PixelFormat.UncompressedGrayAlpha:
+                    for (int i = 0; i < n; i++) p[2 * i] = (byte)((p[2 * i] * p[2 * i + 1] + 127) / 255);
+                    break;
+                case PixelFormat.UncompressedR8G8B8A8:
+                    for (int i = 0; i < n; i++)
+                        for (int k = 0; k < 3; k++) p[4 * i + k] = (byte)((p[4 * i + k] * p[4 * i + 3] + 127) / 255);
+                    break;
+                default:
+                    Log.Warning($"font atlas in pixel format {image.Format}: its edges may look dark");
+                    return;
+            }
+            Rl.UpdateTexture(texture, image.Data);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     static void Unload(Loaded f)
@@ -210,6 +264,9 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
         return s[i++];
     }
+
+    /// <summary>Measures follow the characters loaded: a text laid out before they changed is laid out again.</summary>
+    public int Version => codepoints.Version;
 
     public Vector2 Measure(string text, float fontSize, bool wantBold = false)
     {

@@ -30,6 +30,9 @@ sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Raised just before a texture on the GPU is changed or freed.</summary>
+    public event Action? Changing;
+
     /// <summary>Called at the start of a frame, when no draw still refers to an old texture.</summary>
     public void BeginFrame()
     {
@@ -39,6 +42,7 @@ sealed unsafe class TextureCache : IDisposable
         foreach (var (id, e) in entries)
             if (frame - e.LastUsed > IdleFramesBeforeUnload) (stale ??= new()).Add(id);
         if (stale == null) return;
+        Changing?.Invoke();
         foreach (var id in stale)
         {
             Rl.UnloadTexture(entries[id].Gpu);
@@ -56,13 +60,15 @@ sealed unsafe class TextureCache : IDisposable
         }
         else if (e.Version != t.Version)
         {
-            var pixels = AlphaBleed.Apply(t.Pixels, t.Width, t.Height);
+            Changing?.Invoke();
+            var pixels = Premultiplied.Apply(t.Pixels);
             fixed (byte* p = pixels) Rl.UpdateTexture(e.Gpu, p);
             if (e.Gpu.Mipmaps > 1) Rl.GenTextureMipmaps(ref e.Gpu);
             e.Version = t.Version;
         }
         if (e.Smooth != t.Smooth)
         {
+            Changing?.Invoke();
             e.Smooth = t.Smooth;
             ApplyFilter(e);
         }
@@ -72,7 +78,7 @@ sealed unsafe class TextureCache : IDisposable
 
     static Texture2D Upload(EngineTexture t)
     {
-        var pixels = AlphaBleed.Apply(t.Pixels, t.Width, t.Height);
+        var pixels = Premultiplied.Apply(t.Pixels);
         Texture2D gpu;
         fixed (byte* p = pixels)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wardholds.Engine.Scenes;
 
+using Wardholds.Engine.Util;
+
 namespace Wardholds.Engine.Core;
 
 /// <summary>
@@ -25,9 +27,9 @@ public sealed class Node
 
     public Node? Parent => parent;
 
-    public IReadOnlyList<Node> Children => children;
+    public ListView<Node> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool IsDestroyed { get; private set; }
 

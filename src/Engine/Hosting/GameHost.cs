@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Rendering;
 
@@ -19,6 +20,9 @@ public sealed class GameHost
 
     public EngineRuntime Runtime { get; }
 
+    /// <summary>When set, every frame's times and draw counts are added to it.</summary>
+    public FrameStats? Stats { get; set; }
+
     /// <summary>Called after each frame is presented (the game flushes settings on quit here).</summary>
     public event Action? Quitting;
 
@@ -32,12 +36,21 @@ public sealed class GameHost
         int exit = 0;
         while (!platform.ShouldClose && !Runtime.QuitRequested)
         {
+            long start = Stopwatch.GetTimestamp();
             var input = platform.PollInput();
             Runtime.Frame(platform.FrameDelta, input);
             try { platform.Audio.Update(); }
             catch (Exception ex) { Log.Error("audio update failed", ex); }
+            long updated = Stopwatch.GetTimestamp();
             FrameRenderer.Build(Runtime, drawList);
+            long built = Stopwatch.GetTimestamp();
             platform.Present(drawList);
+            if (Stats is { } stats)
+            {
+                long presented = Stopwatch.GetTimestamp();
+                stats.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(built, presented).TotalMilliseconds, drawList.Count, platform.DrawCalls);
+            }
             count++;
             if (screenshotPath != null && count >= frames)
             {
@@ -50,6 +63,7 @@ public sealed class GameHost
             }
             if (screenshotPath == null && frames > 0 && count >= frames) break;
         }
+        Stats?.NoteMemory();
         try { Quitting?.Invoke(); }
         catch (Exception ex) { Log.Error("quit handler failed", ex); }
         Runtime.Shutdown();

@@ -20,6 +20,9 @@ public interface IPlatform : IDisposable
     /// <summary>Draws the list and shows it.</summary>
     void Present(DrawList list);
 
+    /// <summary>Draw calls sent to the GPU for the last presented frame.</summary>
+    int DrawCalls { get; }
+
     /// <summary>Saves what was last presented as a PNG.</summary>
     bool SaveScreenshot(string path);
 

@@ -13,6 +13,8 @@ public enum DrawKind : byte
     Line,
     ClipPush,
     ClipPop,
+    /// <summary>A still drawing (<see cref="DrawCommand.Still"/>) over the area in <see cref="DrawCommand.Rect"/> of its own space.</summary>
+    Still,
 }
 
 /// <summary>How a command mixes with what is under it: normal alpha blending, or light added on top (glows).</summary>
@@ -85,6 +87,12 @@ public struct DrawCommand
     /// <summary>Lines: round ends reaching half the thickness past each point.</summary>
     public bool RoundCaps;
     public DrawBlend Blend;
+    public IStillDrawing? Still;
+    /// <summary>
+    /// Multiplies every colour of the command when it is drawn (white by default): a fade or a flash
+    /// on art that does not otherwise change, which the backend can then keep as a picture.
+    /// </summary>
+    public Color Tint;
 }
 
 /// <summary>The frame's primitives in drawing order.</summary>
@@ -116,6 +124,7 @@ public sealed class DrawList
         c = default;
         c.Kind = kind;
         c.Transform = transform;
+        c.Tint = Color.White;
         return ref c;
     }
 
@@ -191,6 +200,37 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>
+    /// A drawing that does not change in its own space, seen over <paramref name="visible"/> of it;
+    /// <see cref="Expand"/> turns it into its commands for whoever wants them one by one.
+    /// </summary>
+    public void Still(in Matrix3x2 m, IStillDrawing drawing, RectF visible)
+    {
+        ref var c = ref Add(DrawKind.Still, m);
+        c.Still = drawing;
+        c.Rect = visible;
+    }
+
+    /// <summary>The commands of <paramref name="source"/> with every still drawing replaced by what it draws over its visible area.</summary>
+    public static void Expand(DrawList source, DrawList into)
+    {
+        into.Clear();
+        into.Background = source.Background;
+        foreach (ref readonly var c in source.Items)
+        {
+            if (c.Kind == DrawKind.Still)
+            {
+                if (c.Still is not { } still) continue;
+                int first = into.Count;
+                still.Emit(into, c.Transform, c.Rect);
+                for (int i = first; i < into.Count; i++) into[i].Tint *= c.Tint;
+                continue;
+            }
+            if (into.count == into.items.Length) Array.Resize(ref into.items, into.items.Length * 2);
+            into.items[into.count++] = c;
+        }
+    }
+
     /// <summary>Clips what follows to an axis-aligned screen rect, intersected with any clip already open.</summary>
     public void PushClip(RectF screenRect)
     {
@@ -221,6 +261,9 @@ public sealed class DrawList
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize, bool bold = false);
+
+    /// <summary>Changes whenever a text could measure differently than before (its fonts were loaded again).</summary>
+    int Version => 0;
 }
 
 public static class TextMetrics

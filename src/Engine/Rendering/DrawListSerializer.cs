@@ -28,7 +28,10 @@ public static class DrawListSerializer
     public static void Write(BinaryWriter w, DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var items = list.Items;
+        // Still drawings go as the commands they draw: the reader has no drawing to ask.
+        var flat = new DrawList();
+        DrawList.Expand(list, flat);
+        var items = flat.Items;
         var textures = new List<Texture>();
         var sprites = new List<Sprite>();
         var textureIndex = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
@@ -93,6 +96,7 @@ public static class DrawListSerializer
             WriteArray(w, c.PointColors, Write);
             w.Write(c.RoundCaps);
             w.Write((byte)c.Blend);
+            Write(w, c.Tint);
         }
     }
 
@@ -154,6 +158,7 @@ public static class DrawListSerializer
             c.PointColors = ReadArray(r, ReadColor);
             c.RoundCaps = r.ReadBoolean();
             c.Blend = (DrawBlend)r.ReadByte();
+            c.Tint = ReadColor(r);
         }
         return list;
     }

@@ -8,6 +8,7 @@ public static class FrameRenderer
 {
     // Reused frame to frame: building a frame allocates nothing once warm.
     [ThreadStatic] static List<(Renderer r, int rank, int index)>? renderers;
+    [ThreadStatic] static UiLayers? canvases;
 
     public static void Build(EngineRuntime rt, DrawList list)
     {
@@ -45,7 +46,14 @@ public static class FrameRenderer
             renderers.Clear();
         }
 
-        foreach (var layer in UiTraversal.Collect(rt))
+        var canvases = FrameRenderer.canvases ??= new();
+        DrawCanvases(canvases.Collect(rt), list);
+        canvases.Clear();
+    }
+
+    static void DrawCanvases(List<CanvasLayer> layers, DrawList list)
+    {
+        foreach (var layer in layers)
         {
             RectF? open = null;
             foreach (var e in layer.Graphics)

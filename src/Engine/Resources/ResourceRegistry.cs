@@ -20,6 +20,8 @@ public sealed class ResourceRegistry
     // Keys are the normalised path in lower case.
     readonly Dictionary<string, List<Provider>> providers = new(StringComparer.Ordinal);
     readonly Dictionary<(string, Type), object> made = new();
+    // What a path exactly as asked for gave: asked again (every hit asks for its effect), it is one lookup.
+    readonly Dictionary<(string, Type), object> asked = new();
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     Dictionary<string, string>? files;
 
@@ -52,6 +54,7 @@ public sealed class ResourceRegistry
     public void Register<T>(string path, Func<T> factory) where T : class
     {
         ArgumentNullException.ThrowIfNull(factory);
+        asked.Clear();
         if (!ResourcePath.TryNormalize(path, out var normalized, out var reason))
             throw new ArgumentException($"resource path \"{path}\" refused: {reason}", nameof(path));
 
@@ -74,20 +77,21 @@ public sealed class ResourceRegistry
     /// </summary>
     public T? Load<T>(string path) where T : class
     {
-        if (!TryKey(path, out var normalized, out var key)) return null;
+        if (path != null && asked.TryGetValue((path, typeof(T)), out var known)) return (T)known;
+        if (!TryKey(path!, out var normalized, out var key)) return null;
 
         if (providers.TryGetValue(key, out var list))
         {
             // The exact type first, then anything that is a T (a Load<object> still finds a sprite).
             var provider = list.FirstOrDefault(p => p.Type == typeof(T))
                 ?? list.FirstOrDefault(p => typeof(T).IsAssignableFrom(p.Type));
-            if (provider != null) return Make<T>(normalized, key, provider);
+            if (provider != null) return Remember(path!, Make<T>(normalized, key, provider));
         }
 
         if (typeof(T) == typeof(string) || typeof(T).IsAssignableFrom(typeof(TextAsset)))
         {
             var asset = LoadTextAsset(normalized, key);
-            if (asset != null) return typeof(T) == typeof(string) ? (T)(object)asset.Text : (T)(object)asset;
+            if (asset != null) return Remember(path!, typeof(T) == typeof(string) ? (T)(object)asset.Text : (T)(object)asset);
         }
 
         var other = list?.FirstOrDefault()?.Type ?? (FindFile(key) != null ? typeof(TextAsset) : null);
@@ -127,8 +131,15 @@ public sealed class ResourceRegistry
     public void Refresh()
     {
         made.Clear();
+        asked.Clear();
         files = null;
         reported.Clear();
+    }
+
+    T? Remember<T>(string path, T? thing) where T : class
+    {
+        if (thing != null) asked[(path, typeof(T))] = thing;
+        return thing;
     }
 
     bool TryKey(string path, out string normalized, out string key)

@@ -100,6 +100,19 @@ public sealed class AnimationState
 
     public AnimationState(SkeletonData data) => Data = data;
 
+    /// <summary>Back to how a new state starts: no tracks, no handlers, normal speed.</summary>
+    internal void Renew()
+    {
+        posed = null;
+        ClearTracks();
+        tracks.Clear();
+        fired.Clear();
+        spare?.Clear();
+        TimeScale = 1f;
+        Event = null;
+        Complete = null;
+    }
+
     public SkeletonData Data { get; }
 
     public float TimeScale { get; set; } = 1f;
@@ -207,6 +220,41 @@ public sealed class AnimationState
         {
             var e = tracks[t];
             if (e != null && e.Animation.HasTimelines) e.Animation.Apply(skeleton, e.AnimationTime);
+        }
+    }
+
+    // What the skeleton was last posed from: the same entries at the same times on an untouched
+    // skeleton pose it the same, so a held last frame or a frozen clock costs nothing.
+    Skeleton? posed;
+    int posedStamp, posedTracks;
+    float posedScaleX, posedScaleY;
+    TrackEntry?[] posedEntries = [];
+    float[] posedTimes = [];
+
+    internal bool PosedAsBefore(Skeleton skeleton)
+    {
+        if (!ReferenceEquals(posed, skeleton) || skeleton.Stamp != posedStamp || tracks.Count != posedTracks
+            || skeleton.ScaleX != posedScaleX || skeleton.ScaleY != posedScaleY) return false;
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            var e = tracks[t];
+            if (!ReferenceEquals(e, posedEntries[t]) || e != null && e.AnimationTime != posedTimes[t]) return false;
+        }
+        return true;
+    }
+
+    internal void NotePosed(Skeleton skeleton)
+    {
+        (posed, posedStamp, posedTracks, posedScaleX, posedScaleY) = (skeleton, skeleton.Stamp, tracks.Count, skeleton.ScaleX, skeleton.ScaleY);
+        if (posedEntries.Length < tracks.Count)
+        {
+            posedEntries = new TrackEntry?[tracks.Count];
+            posedTimes = new float[tracks.Count];
+        }
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            posedEntries[t] = tracks[t];
+            posedTimes[t] = tracks[t]?.AnimationTime ?? 0f;
         }
     }
 

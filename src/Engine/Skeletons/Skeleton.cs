@@ -96,8 +96,21 @@ public sealed class Skeleton
 
     public void SetToSetupPose()
     {
+        Stamp++;
         foreach (var b in bones) b.SetToSetupPose();
         foreach (var s in slots) s.SetToSetupPose();
+    }
+
+    /// <summary>Bumped whenever the skeleton is put back to its setup pose, so a state can tell it was posed anew.</summary>
+    internal int Stamp { get; private set; }
+
+    /// <summary>Back to how a new skeleton of the same rig starts: setup pose, no mirroring, no tint.</summary>
+    internal void Renew()
+    {
+        ScaleX = ScaleY = 1f;
+        Color = Color.White;
+        SetToSetupPose();
+        UpdateWorldTransform();
     }
 
     /// <summary>

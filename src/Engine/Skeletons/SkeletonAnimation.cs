@@ -21,9 +21,16 @@ public interface ISkeletonComponent
 /// <summary>The skeleton, its state and their place in the frame's skeleton step, shared by both components.</summary>
 internal struct SkeletonPlayer
 {
+    /// <summary>
+    /// Rigs a component has shown before, kept to show again: a pooled shot flies one of a few
+    /// projectiles and turns into one of a few explosions.
+    /// </summary>
+    const int Spares = 8;
+
     public Skeleton? Skeleton;
     public AnimationState? State;
     EngineRuntime? registeredWith;
+    (Skeleton Skeleton, AnimationState State)[]? spares;
 
     public void Initialize(SkeletonData? data, bool overwrite)
     {
@@ -32,12 +39,39 @@ internal struct SkeletonPlayer
         State?.ClearTracks();
         if (data == null)
         {
+            if (Skeleton != null && State != null) Keep(Skeleton, State);
             Skeleton = null;
             State = null;
             return;
         }
-        Skeleton = new Skeleton(data);
-        State = new AnimationState(data);
+        // A rig shown before (a pooled view shown anew): its skeleton and state start over as if new,
+        // without building every bone and slot once more.
+        if (Skeleton != null && State != null && !ReferenceEquals(Skeleton.Data, data)) Keep(Skeleton, State);
+        if (Skeleton == null || State == null || !ReferenceEquals(Skeleton.Data, data)) (Skeleton, State) = Take(data);
+        Skeleton.Renew();
+        State.Renew();
+    }
+
+    void Keep(Skeleton skeleton, AnimationState state)
+    {
+        spares ??= new (Skeleton, AnimationState)[Spares];
+        // The oldest goes when all places are taken.
+        for (int i = Spares - 1; i > 0; i--) spares[i] = spares[i - 1];
+        spares[0] = (skeleton, state);
+    }
+
+    (Skeleton, AnimationState) Take(SkeletonData data)
+    {
+        if (spares != null)
+            for (int i = 0; i < Spares; i++)
+                if (spares[i].Skeleton is { } s && ReferenceEquals(s.Data, data))
+                {
+                    var kept = spares[i];
+                    for (int j = i; j < Spares - 1; j++) spares[j] = spares[j + 1];
+                    spares[Spares - 1] = default;
+                    return kept;
+                }
+        return (new Skeleton(data), new AnimationState(data));
     }
 
     /// <summary>A copy of a component shares nothing with its original: it builds its own on wake.</summary>
@@ -45,6 +79,7 @@ internal struct SkeletonPlayer
     {
         Skeleton = null;
         State = null;
+        spares = null;
         registeredWith = null;
     }
 
@@ -114,7 +149,15 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         player.State?.Update(delta);
         // A handler may have re-initialised the component: pose whatever it holds now.
         if (player.Skeleton is not { } skeleton) return;
-        player.State?.Apply(skeleton);
+        if (player.State is { } state)
+        {
+            // A finished one-shot holding its last frame, or a stopped clock, poses nothing new.
+            if (state.PosedAsBefore(skeleton)) return;
+            state.Apply(skeleton);
+            skeleton.UpdateWorldTransform();
+            state.NotePosed(skeleton);
+            return;
+        }
         skeleton.UpdateWorldTransform();
     }
 

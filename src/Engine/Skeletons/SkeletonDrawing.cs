@@ -9,6 +9,10 @@ namespace Wardholds.Engine.Skeletons;
 /// included), coloured by fill x slot colour x skeleton tint x the caller's tint.
 /// </summary>
 /// <remarks>
+/// A slot's own colours go into its commands unchanged and the rest rides on their tint, so a slot
+/// looks the same to the backend from frame to frame however its unit flashes or fades.
+/// </remarks>
+/// <remarks>
 /// The skeleton's space is y-up with its origin at the feet; <c>toScreen</c> takes it to the screen.
 /// Point and colour buffers are kept on the skeleton's slots and reused, so a warm skeleton draws
 /// without allocating; its last list is valid until it is drawn again.
@@ -33,13 +37,16 @@ public static class SkeletonDrawing
             int first = list.Count;
             switch (data.Shape)
             {
-                case ShapeKind.Rect: Rect(list, data, m, mul); break;
-                case ShapeKind.Ellipse: Ellipse(list, slot, m, mul); break;
-                case ShapeKind.Polygon: Polygon(list, slot, m, mul); break;
-                case ShapeKind.Line: Line(list, slot, m, mul); break;
+                case ShapeKind.Rect: Rect(list, data, m); break;
+                case ShapeKind.Ellipse: Ellipse(list, slot, m); break;
+                case ShapeKind.Polygon: Polygon(list, slot, m); break;
+                case ShapeKind.Line: Line(list, slot, m); break;
             }
-            if (data.Blend != DrawBlend.Normal)
-                for (int c = first; c < list.Count; c++) list[c].Blend = data.Blend;
+            for (int c = first; c < list.Count; c++)
+            {
+                list[c].Tint = mul;
+                list[c].Blend = data.Blend;
+            }
         }
     }
 
@@ -57,41 +64,32 @@ public static class SkeletonDrawing
         return Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
     }
 
-    static Color Mul(Color c, Color k) => k == Color.White ? c : c * k;
-
-    static Color? Mul(Color? c, Color k) => c is { } v ? Mul(v, k) : null;
-
-    static void Rect(DrawList list, SlotData d, in Matrix3x2 m, Color k)
+    static void Rect(DrawList list, SlotData d, in Matrix3x2 m)
     {
         if (!(d.Size.X > 0 && d.Size.Y > 0)) return;
         var r = new RectF(-d.Size.X / 2, -d.Size.Y / 2, d.Size.X, d.Size.Y);
-        var top = Mul(d.Fill, k);
         // The slot's space is y-up: the rect's smaller y, which the list colours first, is its bottom.
-        var bottom = d.FillBottom is { } fb ? Mul(fb, k) : top;
-        list.Rect(m, r, bottom, d.CornerRadius, top, Mul(d.Outline, k), d.OutlineWidth);
+        list.Rect(m, r, d.FillBottom ?? d.Fill, d.CornerRadius, d.Fill, d.Outline, d.OutlineWidth);
     }
 
-    static void Ellipse(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    static void Ellipse(DrawList list, Slot slot, in Matrix3x2 m)
     {
         var d = slot.Data;
         if (!(d.Size.X > 0 && d.Size.Y > 0)) return;
-        var fill = Mul(d.Fill, k);
-        var outline = Mul(d.Outline, k);
-        if (d.FillBottom is not { } fb)
+        if (d.FillBottom is not { } bottom)
         {
-            list.Ellipse(m, new RectF(-d.Size.X / 2, -d.Size.Y / 2, d.Size.X, d.Size.Y), fill, outline, d.OutlineWidth);
+            list.Ellipse(m, new RectF(-d.Size.X / 2, -d.Size.Y / 2, d.Size.X, d.Size.Y), d.Fill, d.Outline, d.OutlineWidth);
             return;
         }
         // The list's ellipses are flat: a gradient one is a polygon. Its outline is centred on the
         // edge, so the path is pulled in by half of it to keep the shape within its size, like a plain one.
-        float inset = outline.HasValue ? MathF.Min(d.OutlineWidth, MathF.Min(d.Size.X, d.Size.Y) / 2) / 2 : 0f;
+        float inset = d.Outline.HasValue ? MathF.Min(d.OutlineWidth, MathF.Min(d.Size.X, d.Size.Y) / 2) / 2 : 0f;
         var path = EllipsePath(d, inset);
         var colors = Scratch(ref slot.colorScratch, path.Length);
-        var bottom = Mul(fb, k);
         float ry = d.Size.Y / 2 - inset;
         for (int i = 0; i < path.Length; i++)
-            colors[i] = ry > 0 ? Color.Lerp(bottom, fill, (path[i].Y + ry) / (2 * ry)) : fill;
-        list.Polygon(m, path, fill, colors, outline, d.OutlineWidth);
+            colors[i] = ry > 0 ? Color.Lerp(bottom, d.Fill, (path[i].Y + ry) / (2 * ry)) : d.Fill;
+        list.Polygon(m, path, d.Fill, colors, d.Outline, d.OutlineWidth);
     }
 
     static Vector2[] EllipsePath(SlotData d, float inset)
@@ -111,22 +109,21 @@ public static class SkeletonDrawing
         return path;
     }
 
-    static void Polygon(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    static void Polygon(DrawList list, Slot slot, in Matrix3x2 m)
     {
         var d = slot.Data;
         if (d.Points is not { Length: >= 3 } pts) return;
-        var fill = Mul(d.Fill, k);
         Color[]? colors = null;
         if (d.PointColors is { Length: > 0 } given)
         {
-            if (k == Color.White && given.Length >= pts.Length) colors = given;
+            if (given.Length >= pts.Length) colors = given;
             else
             {
                 colors = Scratch(ref slot.colorScratch, pts.Length);
-                for (int i = 0; i < pts.Length; i++) colors[i] = i < given.Length ? Mul(given[i], k) : fill;
+                for (int i = 0; i < pts.Length; i++) colors[i] = i < given.Length ? given[i] : d.Fill;
             }
         }
-        else if (d.FillBottom is { } fb)
+        else if (d.FillBottom is { } bottom)
         {
             float lo = float.MaxValue, hi = float.MinValue;
             foreach (var p in pts)
@@ -134,14 +131,13 @@ public static class SkeletonDrawing
                 lo = MathF.Min(lo, p.Y);
                 hi = MathF.Max(hi, p.Y);
             }
-            var bottom = Mul(fb, k);
             colors = Scratch(ref slot.colorScratch, pts.Length);
-            for (int i = 0; i < pts.Length; i++) colors[i] = hi > lo ? Color.Lerp(bottom, fill, (pts[i].Y - lo) / (hi - lo)) : fill;
+            for (int i = 0; i < pts.Length; i++) colors[i] = hi > lo ? Color.Lerp(bottom, d.Fill, (pts[i].Y - lo) / (hi - lo)) : d.Fill;
         }
-        list.Polygon(m, pts, fill, colors, Mul(d.Outline, k), d.OutlineWidth);
+        list.Polygon(m, pts, d.Fill, colors, d.Outline, d.OutlineWidth);
     }
 
-    static void Line(DrawList list, Slot slot, in Matrix3x2 m, Color k)
+    static void Line(DrawList list, Slot slot, in Matrix3x2 m)
     {
         var d = slot.Data;
         if (d.Points is not { Length: >= 2 } pts || !(d.Thickness > 0)) return;
@@ -152,17 +148,17 @@ public static class SkeletonDrawing
             float thick = d.Thickness + 2 * d.OutlineWidth;
             var dir = pts[1] - pts[0];
             float len = dir.Length();
-            if (d.RoundCaps) list.Line(m, pts, thick, Mul(o, k), true);
+            if (d.RoundCaps) list.Line(m, pts, thick, o, true);
             else if (len > 0)
             {
                 var ends = Scratch(ref slot.pointScratch, 2);
                 var ext = dir / len * d.OutlineWidth;
                 ends[0] = pts[0] - ext;
                 ends[1] = pts[1] + ext;
-                list.Line(m, ends, thick, Mul(o, k));
+                list.Line(m, ends, thick, o);
             }
         }
-        list.Line(m, pts, d.Thickness, Mul(d.Fill, k), d.RoundCaps);
+        list.Line(m, pts, d.Thickness, d.Fill, d.RoundCaps);
     }
 
     static T[] Scratch<T>(ref T[]? buffer, int length)

@@ -38,7 +38,10 @@ public sealed class Panel : Graphic
 
     public override void Emit(DrawList list, in Matrix3x2 toScreen, float alpha)
     {
-        var c = Effective(Color, alpha);
-        list.Rect(toScreen, Rect.LocalRect, c, CornerRadius, BottomColor is { } b ? Effective(b, alpha) : null, Outline is { } o ? Effective(o, alpha) : null, OutlineWidth);
+        // The skin's own colours, and the press or fade on the tint: the skin stays one picture.
+        var tint = Effective(Color.White, alpha);
+        if (tint.A == 0) return;
+        list.Rect(toScreen, Rect.LocalRect, Color, CornerRadius, BottomColor, Outline, OutlineWidth);
+        list[list.Count - 1].Tint = tint;
     }
 }

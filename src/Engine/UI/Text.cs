@@ -130,7 +130,7 @@ public sealed class Text : Graphic
             EmitRuns(list, toScreen, alpha);
             return;
         }
-        var (laid, size) = Layout();
+        var (laid, size) = LaidOut();
         var box = Rect.LocalRect;
         if (Shadow is { } sh)
         {
@@ -145,6 +145,23 @@ public sealed class Text : Graphic
             c.OutlineColor = o.WithAlphaMul(alpha);
             c.OutlineWidth = OutlineWidth;
         }
+    }
+
+    // The last layout and what it was made from: a text drawn frame after frame is wrapped once.
+    (string Value, float FontSize, float Width, float Height, bool Wrap, bool Bold, bool Shrink, float MinSize, ITextMeasurer Measurer, int Version) laidFrom;
+    (string Text, float Size) lastLayout;
+
+    (string text, float size) LaidOut()
+    {
+        var box = Rect.LocalRect;
+        var measurer = TextMetrics.Measurer;
+        var from = (value, FontSize, box.Width, box.Height, Wrap, Bold, ShrinkToFit, MinFontSize, measurer, measurer.Version);
+        if (lastLayout.Text == null || !from.Equals(laidFrom))
+        {
+            lastLayout = Layout();
+            laidFrom = from;
+        }
+        return lastLayout;
     }
 
     // ---------------------------------------------------------------- colour tags

@@ -12,6 +12,8 @@ namespace Wardholds.Engine.UI;
 public sealed class UiEventSystem
 {
     readonly EngineRuntime rt;
+    // Reused by every raycast (the pointer is tested against the UI every frame).
+    readonly UiLayers layers = new();
     Node? pressed;
     Node? dragging;
     Vector2 pressPos;
@@ -34,20 +36,28 @@ public sealed class UiEventSystem
     /// <summary>The topmost raycast target at a canvas point, or null.</summary>
     public GraphicEntry? Raycast(Vector2 p)
     {
-        var layers = UiTraversal.Collect(rt);
-        for (int li = layers.Count - 1; li >= 0; li--)
+        // Nothing runs game code while the lists are walked, so one set of them serves every call.
+        try
         {
-            var gs = layers[li].Graphics;
-            for (int i = gs.Count - 1; i >= 0; i--)
+            var found = layers.Collect(rt);
+            for (int li = found.Count - 1; li >= 0; li--)
             {
-                var e = gs[i];
-                if (!e.Raycastable) continue;
-                if (e.Clip is { } clip && !clip.Contains(p)) continue;
-                var r = e.Graphic.Node.RectTransform;
-                if (r != null && r.Contains(p)) return e;
+                var gs = found[li].Graphics;
+                for (int i = gs.Count - 1; i >= 0; i--)
+                {
+                    var e = gs[i];
+                    if (!e.Raycastable) continue;
+                    if (e.Clip is { } clip && !clip.Contains(p)) continue;
+                    var r = e.Graphic.Node.RectTransform;
+                    if (r != null && r.Contains(p)) return e;
+                }
             }
+            return null;
         }
-        return null;
+        finally
+        {
+            layers.Clear();
+        }
     }
 
     readonly List<LayoutGroup> layouts = new();

@@ -16,40 +16,39 @@ public sealed class CanvasLayer
 public static class UiTraversal
 {
     /// <summary>Every active canvas (nested ones as their own layers), lowest sorting order first.</summary>
-    public static List<CanvasLayer> Collect(EngineRuntime rt)
+    public static List<CanvasLayer> Collect(EngineRuntime rt) => new UiLayers().Collect(rt);
+
+    internal static void Collect(EngineRuntime rt, UiLayers into)
     {
-        var layers = new List<CanvasLayer>();
         foreach (var scene in rt.LoadedScenes)
         {
             foreach (var root in scene.Roots)
             {
                 if (!root.ActiveInHierarchy) continue;
-                FindCanvases(root, layers, 1f, true, true, null);
+                FindCanvases(root, into, 1f, true, true, null);
             }
         }
-        layers.Sort(static (a, b) =>
+        into.Layers.Sort(static (a, b) =>
         {
             int c = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
             return c != 0 ? c : a.Canvas.serial.CompareTo(b.Canvas.serial);
         });
-        return layers;
     }
 
-    static void FindCanvases(Node n, List<CanvasLayer> layers, float alpha, bool ray, bool inter, RectF? clip)
+    static void FindCanvases(Node n, UiLayers layers, float alpha, bool ray, bool inter, RectF? clip)
     {
         if (!n.ActiveInHierarchy) return;
         var canvas = n.GetComponent<Canvas>();
         if (canvas is { IsActiveAndEnabled: true })
         {
-            var layer = new CanvasLayer { Canvas = canvas };
-            layers.Add(layer);
+            var layer = layers.Add(canvas);
             Walk(n, layer, layers, alpha * canvas.Alpha, ray, inter, clip, isCanvasRoot: true);
             return;
         }
         foreach (var ch in n.Children) FindCanvases(ch, layers, alpha, ray, inter, clip);
     }
 
-    static void Walk(Node n, CanvasLayer layer, List<CanvasLayer> layers, float alpha, bool ray, bool inter, RectF? clip, bool isCanvasRoot)
+    static void Walk(Node n, CanvasLayer layer, UiLayers layers, float alpha, bool ray, bool inter, RectF? clip, bool isCanvasRoot)
     {
         if (!n.ActiveInHierarchy) return;
         if (!isCanvasRoot && n.GetComponent<Canvas>() is { IsActiveAndEnabled: true })

@@ -4,35 +4,16 @@ using Wardholds.Engine.Raylib.Textures;
 
 namespace Wardholds.Engine.Tests.Raylib;
 
-public class AlphaBleedTests
+public class PremultipliedTests
 {
     [Fact]
-    public void Clear_pixels_take_their_neighbours_colour_but_stay_clear()
+    public void Colour_is_scaled_by_alpha_and_the_source_is_left_alone()
     {
-        // 4x1: red, clear, clear, clear; two passes reach two pixels out.
-        var px = new byte[] { 200, 10, 20, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
-        var outp = AlphaBleed.Apply(px, 4, 1, passes: 2);
-        Assert.Equal(new byte[] { 200, 10, 20, 255 }, outp[0..4]);
-        Assert.Equal(new byte[] { 200, 10, 20, 0 }, outp[4..8]);
-        Assert.Equal(new byte[] { 200, 10, 20, 0 }, outp[8..12]);
-        Assert.Equal(new byte[] { 0, 0, 0, 0 }, outp[12..16]);
-        Assert.Equal(0, px[4]); // the engine's own pixels are left alone
-    }
-
-    [Fact]
-    public void Averages_every_visible_neighbour_however_faint()
-    {
-        // 3x1: red (opaque), clear, blue (barely visible): the middle mixes both.
-        var px = new byte[] { 255, 0, 0, 255, 0, 0, 0, 0, 0, 0, 255, 1 };
-        var outp = AlphaBleed.Apply(px, 3, 1);
-        Assert.Equal(new byte[] { 127, 0, 127, 0 }, outp[4..8]);
-    }
-
-    [Fact]
-    public void Fully_clear_texture_is_unchanged()
-    {
-        var px = new byte[4 * 4 * 4];
-        Assert.Equal(px, AlphaBleed.Apply(px, 4, 4));
+        // Opaque, half, faint and clear pixels.
+        var px = new byte[] { 200, 10, 20, 255, 200, 100, 50, 128, 255, 255, 255, 1, 90, 80, 70, 0 };
+        var outp = Premultiplied.Apply(px);
+        Assert.Equal(new byte[] { 200, 10, 20, 255, 100, 50, 25, 128, 1, 1, 1, 1, 0, 0, 0, 0 }, outp);
+        Assert.Equal(200, px[4]);
     }
 }
 

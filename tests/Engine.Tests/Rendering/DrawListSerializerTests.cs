@@ -7,7 +7,9 @@ namespace Wardholds.Engine.Tests.Rendering;
 
 public sealed class DrawListSerializerTests
 {
-    static readonly FieldInfo[] Fields = typeof(DrawCommand).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    // A still drawing travels as the commands it draws (see below), so its own field never does.
+    static readonly FieldInfo[] Fields = typeof(DrawCommand).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.Name != nameof(DrawCommand.Still)).ToArray();
 
     // Every kind of command, with every field of a command set somewhere; two sprites share a texture
     // and one sprite is drawn twice.
@@ -35,6 +37,7 @@ public sealed class DrawListSerializerTests
         s.FillOrigin = 2;
         s.FlipX = true;
         s.Blend = DrawBlend.Additive;
+        s.Tint = new Color(250, 240, 230, 90);
         d.Sprite(Matrix3x2.Identity, sliced, new RectF(0, 0, 8, 8), Color.White).SpriteMode = SpriteDrawMode.Sliced;
         d.Sprite(Matrix3x2.Identity, icon, new RectF(0, 0, 4, 8), Color.White);
         d.PopClip();
@@ -73,6 +76,36 @@ public sealed class DrawListSerializerTests
         Assert.Same(sprites[0], sprites[1]);
         Assert.NotSame(sprites[0], sprites[2]);
         Assert.Same(sprites[0].Texture, sprites[2].Texture);
+    }
+
+    sealed class Squares : IStillDrawing
+    {
+        public int Version => 1;
+        public RectF Bounds => new(0, 0, 100, 10);
+
+        // One 10-unit square every 10 units along x; only those reaching into the area.
+        public void Emit(DrawList list, in Matrix3x2 toTarget, RectF area)
+        {
+            for (int x = 0; x < 100; x += 10)
+                if (x + 10 > area.X && x < area.Right) list.Rect(toTarget, new RectF(x, 0, 10, 10), Color.Green);
+        }
+    }
+
+    [Fact]
+    public void AStillDrawingTravelsAsWhatItDrawsOverItsVisibleArea()
+    {
+        var m = Matrix3x2.CreateTranslation(5, 6);
+        var d = new DrawList();
+        d.Ellipse(Matrix3x2.Identity, new RectF(0, 0, 4, 4), Color.Red);
+        d.Still(m, new Squares(), new RectF(15, 0, 20, 10));
+        d[d.Count - 1].Tint = new Color(255, 255, 255, 128);
+        d.Line(Matrix3x2.Identity, Vector2.Zero, Vector2.One, 1, Color.Blue);
+
+        var back = DrawListSerializer.FromBytes(DrawListSerializer.ToBytes(d));
+
+        Assert.Equal([DrawKind.Ellipse, DrawKind.Rect, DrawKind.Rect, DrawKind.Rect, DrawKind.Line], back.Items.ToArray().Select(c => c.Kind));
+        Assert.Equal([10f, 20f, 30f], back.Items.ToArray().Where(c => c.Kind == DrawKind.Rect).Select(c => c.Rect.X));
+        Assert.All(back.Items.ToArray().Where(c => c.Kind == DrawKind.Rect), c => Assert.Equal((m, new Color(255, 255, 255, 128)), (c.Transform, c.Tint)));
     }
 
     [Fact]

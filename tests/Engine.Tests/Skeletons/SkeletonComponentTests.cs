@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.UI;
 
@@ -30,6 +31,64 @@ public class SkeletonComponentTests
         sa.Initialize(true);
         sa.AnimationState!.SetAnimation(0, anim, loop);
         return sa;
+    }
+
+    [Fact]
+    public void AHeldPoseIsKeptButAResetOrAMirrorIsPosedAgain()
+    {
+        using var host = new HeadlessHost();
+        var sa = Playing();
+        var arm = sa.Skeleton!.FindBone("arm")!;
+        host.TimeScale = 0f;
+        host.RunFrames(1);
+        host.TimeScale = 1f;
+        host.RunFrames(25);
+        float held = arm.Rotation;
+        host.TimeScale = 0f;
+        host.RunFrames(3);
+        Assert.Equal(held, arm.Rotation, 4);
+
+        // Put back to its setup pose from outside, the next frame poses it again.
+        sa.Skeleton.SetToSetupPose();
+        Assert.Equal(0f, arm.Rotation);
+        host.RunFrames(1);
+        Assert.Equal(held, arm.Rotation, 4);
+
+        // Mirrored, its world values follow on the next frame although the clock stands still.
+        float x = sa.Skeleton.FindBone("tip")!.WorldX;
+        sa.Skeleton.ScaleX = -1f;
+        host.RunFrames(1);
+        Assert.Equal(-x, sa.Skeleton.FindBone("tip")!.WorldX, 3);
+    }
+
+    [Fact]
+    public void ARigShownAgainStartsOverAsNewWithoutBeingBuiltAgain()
+    {
+        using var host = new HeadlessHost();
+        var sa = Playing();
+        var (first, firstState) = (sa.Skeleton!, sa.AnimationState!);
+        var other = Rig("other");
+        int events = 0, done = 0;
+        firstState.Event += (_, _) => events++;
+        firstState.Complete += _ => done++;
+        host.RunFrames(25);
+        (first.Color, first.ScaleX) = (Color.Red, -1f);
+
+        // A pooled view shows another rig, then the first again: the first's skeleton comes back as new.
+        sa.skeletonDataAsset = other;
+        sa.Initialize(true);
+        Assert.NotSame(first, sa.Skeleton);
+        sa.skeletonDataAsset = first.Data;
+        sa.Initialize(true);
+        Assert.Same(first, sa.Skeleton);
+        Assert.Same(firstState, sa.AnimationState);
+        Assert.Equal((Color.White, 1f, 0f), (first.Color, first.ScaleX, first.FindBone("arm")!.Rotation));
+        Assert.Empty(firstState.Tracks);
+        Assert.Equal(1f, firstState.TimeScale);
+        // Handlers of what it showed before hear nothing of what it shows now.
+        sa.AnimationState!.SetAnimation(0, "once", false);
+        host.RunFrames(10);
+        Assert.Equal((0, 0), (events, done));
     }
 
     [Theory]

@@ -83,9 +83,12 @@ public class SkeletonDrawingTests
         s.Slots[0].Color = new Color(255, 255, 255, 128);
         var list = Draw(s, new Color(255, 255, 255, 128));
 
-        Assert.Equal(new Color(200, 0, 0, 64), list[0].Color);
-        Assert.Equal(new Color(40, 0, 0, 128), list[1].Color);
-        Assert.Equal(new Color(0, 0, 0, 128), list[1].OutlineColor);
+        // The slot's own colours stay as they are; everything else rides on the tint.
+        Assert.Equal((Red, new Color(255, 0, 0, 64)), (list[0].Color, list[0].Tint));
+        Assert.Equal((Blue, Color.Black, new Color(255, 0, 0, 128)), (list[1].Color, list[1].OutlineColor, list[1].Tint));
+        Assert.Equal(new Color(200, 0, 0, 64), list[0].Color * list[0].Tint);
+        Assert.Equal(new Color(40, 0, 0, 128), list[1].Color * list[1].Tint);
+        Assert.Equal(Color.White, Draw(new Skeleton(Rig()))[0].Tint);
     }
 
     [Fact]
@@ -154,7 +157,7 @@ public class SkeletonDrawingTests
 
         s.Color = new Color(128, 128, 128);
         list = Draw(s);
-        Assert.Equal(new Color(100, 20, 20), list[0].PointColors![0]);
+        Assert.Equal(new Color(100, 20, 20), list[0].PointColors![0] * list[0].Tint);
 
         // Round ends go round by themselves; a glowing slot adds light with all it draws.
         stick.RoundCaps = true;
@@ -238,7 +241,7 @@ public class SkeletonDrawingTests
         // World: y up through the camera (72 px a unit), the box 20 in front of the node.
         var cam = Camera2D.Main ?? host.Runtime.FindObjectOfType<Camera2D>()!;
         Assert.Equal(cam.WorldToScreenPoint(new Vector2(21, 10)), Centre(items[0]));
-        Assert.Equal(128, items[0].Color.A);
+        Assert.Equal(128, (items[0].Color * items[0].Tint).A);
 
         // UI: the 40 x 60 rig in an 80 x 120 rect is drawn twice as large, feet at the rect's bottom.
         var rect = viewer.RectTransform!.WorldBounds;

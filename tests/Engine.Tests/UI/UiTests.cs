@@ -133,4 +133,55 @@ public class UiTests
         Assert.Equal(new[] { DrawKind.Text, DrawKind.Rect }, kinds);
         Assert.Equal(50f, list.Items[1].Rect.Width, 3);
     }
+
+    sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Calls, Loaded;
+        public Vector2 Measure(string text, float fontSize, bool bold = false)
+        {
+            Calls++;
+            return TextMetrics.Approximate.Measure(text, fontSize, bold);
+        }
+        public int Version => Loaded;
+    }
+
+    [Fact]
+    public void ADrawnTextIsWrappedOnceAndAgainWhenItsWordsItsBoxOrItsFontsChange()
+    {
+        using var host = new HeadlessHost();
+        var old = TextMetrics.Measurer;
+        var m = new CountingMeasurer();
+        TextMetrics.Measurer = m;
+        try
+        {
+            var canvas = Canvas.Create("Canvas");
+            var n = new Node("label", canvas.Node);
+            n.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(120, 200));
+            var text = n.AddComponent<Text>();
+            text.FontSize = 20;
+            text.Value = "one two three four";
+            host.RunFrame();
+            string Drawn() => host.Render().Items.ToArray().Single(c => c.Kind == DrawKind.Text).Text!;
+
+            var first = Drawn();
+            Assert.Contains('\n', first);
+            int calls = m.Calls;
+            Assert.True(calls > 0);
+            Assert.Equal(first, Drawn());
+            Assert.Equal(first, Drawn());
+            Assert.Equal(calls, m.Calls);
+
+            text.Value = "one two";
+            Assert.Equal("one two", Drawn());
+            calls = m.Calls;
+            n.RectTransform!.Anchor(Vector2.Zero, new Vector2(40, 200));
+            Assert.Equal("one\ntwo", Drawn());
+            Assert.True(m.Calls > calls);
+            calls = m.Calls;
+            m.Loaded++;
+            Assert.Equal("one\ntwo", Drawn());
+            Assert.True(m.Calls > calls);
+        }
+        finally { TextMetrics.Measurer = old; }
+    }
 }

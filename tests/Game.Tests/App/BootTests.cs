@@ -30,11 +30,12 @@ public class BootTests
     [InlineData(new[] { "--data-dir", "/tmp/x", "--seed", "-3" }, "/tmp/x", null, 0, -3)]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "12" }, null, "a.png", 12, null)]
     [InlineData(new[] { "--screenshot", "a.png" }, null, "a.png", 30, null)]
-    public void LaunchOptionsAreRead(string[] args, string? dataDir, string? shot, int frames, int? seed)
+    [InlineData(new[] { "--frame-stats", "--frames", "5" }, null, null, 5, null, true)]
+    public void LaunchOptionsAreRead(string[] args, string? dataDir, string? shot, int frames, int? seed, bool frameStats = false)
     {
         var o = LaunchOptions.Parse(args, out var error);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDir = dataDir, Screenshot = shot, Frames = frames, Seed = seed }, o);
+        Assert.Equal(new LaunchOptions { DataDir = dataDir, Screenshot = shot, Frames = frames, Seed = seed, FrameStats = frameStats }, o);
     }
 
     [Theory]

@@ -93,7 +93,10 @@ public class MapArtTests(ITestOutputHelper output)
             cam.Node.LocalPosition = new Vector2(cameraX, 0);
             var list = new DrawList();
             layer.Emit(list, layer.Node.WorldMatrix * cam.WorldToScreen);
-            return list.Count;
+            // The layer goes into the list as one still drawing; what it draws is its shapes over the screen.
+            var drawn = new DrawList();
+            DrawList.Expand(list, drawn);
+            return drawn.Count;
         }
 
         Assert.Equal(1, Drawn(0));

@@ -29,6 +29,9 @@ public abstract partial class BlackBoard
     [Inject(Id = "EndState")] public IGameState EndState { get; set; } = null!;
 
     public SortedList<int, Boid> Boids { get; private set; } = new();
+
+    /// <summary>Each side in order along the lane, for finding targets.</summary>
+    public LaneOrder Lane { get; } = new();
     public Dictionary<int, View.Unit> Views { get; private set; } = new();
     public List<System.System> Systems { get; private set; } = new();
     public List<IComponentData> Components { get; private set; } = new();
@@ -68,6 +71,7 @@ public abstract partial class BlackBoard
     {
         Boids.Add(boid.ID, boid);
         Views[boid.ID] = view;
+        Lane.Changed();
     }
 
     public void OnDestroy(Boid boid)
@@ -76,6 +80,7 @@ public abstract partial class BlackBoard
         ApplySpilloutSoul(boid);
         Boids.Remove(boid.ID);
         Views.Remove(boid.ID);
+        Lane.Changed();
         ReleaseCamera(boid);
     }
 

@@ -1,6 +1,8 @@
+using GameAI.ECS;
 using GameAI.ECS.Entity;
 using GameAI.ECS.System.Attack;
 using Utils;
+using Wardholds.Engine.Numerics;
 using ToDo = GameAI.ECS.Component.Attack.ToDo;
 
 namespace Wardholds.Game.Tests.Battle.Attacks;
@@ -71,6 +73,77 @@ public sealed class TargetingTests
         var near = a.Hero("ms-nib", Enums.Tag.Right, 2000);
         Assert.Same(near, Detected(a, turret));
         Assert.NotSame(far, Detected(a, turret));
+    }
+
+    /// <summary>The rule as it always read, a scan of every entity in id order: the yardstick for the lane's order.</summary>
+    static Boid? Scanned(BlackBoard world, Boid boid)
+    {
+        var type = boid.GetUnitType();
+        if (type is not (Enums.UnitType.Hero or Enums.UnitType.Boss or Enums.UnitType.Mercenary)) return null;
+        bool anyDistance = type == Enums.UnitType.Mercenary;
+        FixedPoint reach = boid.Unit.unitsStat.Attackdistance, dir = boid.Direction;
+        Boid? best = null;
+        FixedPoint bestDistance = FixedPoint.MaxValue;
+        foreach (var other in world.Boids.Values)
+        {
+            if (other.Tag == boid.Tag || anyDistance && other.GetUnitType() != Enums.UnitType.Hero) continue;
+            var distance = (other.Position.CurrPos.X - boid.Position.CurrPos.X) * dir;
+            if (!anyDistance && distance > reach) continue;
+            if (best == null || distance < bestDistance) (best, bestDistance) = (other, distance);
+        }
+        return best;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(42)]
+    [InlineData(1234)]
+    [InlineData(99991)]
+    public void TheLaneOrderPicksWhatAScanOfEveryEntityPicksOverRandomLineUps(int seed)
+    {
+        using var a = Arena.Open(seed % 2 == 0 ? "b1s1" : "c1s1");
+        var rng = new Random(seed);
+        string[] uids = ["ms-ska", "ms-nib", "rs-pipwick", "mm-tollek"];
+        // Places on a coarse grid, so many units stand exactly level and the lower id has to win.
+        int Spot() => rng.Next(-30, 31) * 20;
+        var units = new List<Boid>();
+        void Add()
+        {
+            var side = rng.Next(2) == 0 ? Enums.Tag.Left : Enums.Tag.Right;
+            units.Add(rng.Next(8) == 0
+                ? a.Turret(side, Spot())
+                : a.Hero(uids[rng.Next(uids.Length)], side, Spot(), h => h.unitsStat.Attackdistance = rng.Next(0, 12) * 20));
+        }
+        for (int i = 0; i < 24; i++) Add();
+
+        for (int round = 0; round < 25; round++)
+        {
+            // Everyone asks on their own, as code outside a tick does...
+            foreach (var u in a.World.Boids.Values)
+                Assert.Same(Scanned(a.World, u), a.World.AttackSystem.Detect(u, u.Direction).Value);
+
+            // ...and in the attack system's pass, where one order of the lane serves every unit.
+            var expected = a.World.Boids.Values.ToDictionary(u => u.ID, u => Scanned(a.World, u));
+            foreach (var u in a.World.Boids.Values) (u.Attack.Todo, u.Attack.atkCoolTime, u.Attack.active) = (ToDo.Detectable, 100_000, true);
+            a.World.AttackSystem.Execute();
+            foreach (var u in a.World.Boids.Values)
+                if (u.GetUnitType() is Enums.UnitType.Hero or Enums.UnitType.Boss or Enums.UnitType.Mercenary)
+                    Assert.Same(expected[u.ID], u.Attack.Target);
+
+            // The line-up changes: units step, some fall, some arrive.
+            foreach (var u in units) if (rng.Next(3) == 0) a.Place(u, Spot());
+            if (units.Count > 4 && rng.Next(2) == 0)
+            {
+                var gone = units[rng.Next(units.Count)];
+                units.Remove(gone);
+                a.Remove(gone);
+            }
+            if (rng.Next(2) == 0) Add();
+        }
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using GameAI.ECS.Component;
+using GameAI.ECS.Entity;
 using GameAI.ECS.System.Attack;
 using GameAI.ECS.System.Attack.Option;
 using Utils;
@@ -85,5 +87,66 @@ public sealed class TeardownTests
         a.Frames(60);
         Assert.Empty(Arena.Hits(enemy));
         Assert.True(Log.Contains("== Dispose : MeleeSingleAttack"));
+    }
+
+    [Theory]
+    [InlineData(Ending.NextScene)]
+    [InlineData(Ending.ContainerDisposed)]
+    public void HitFeedbackLeavesNothingBehindWhenTheBattleEnds(Ending ending)
+    {
+        using var a = Arena.Open();
+        var gameTime = (GameTimeProvider)Time.GameTime;
+        a.Frames(2);
+        int timersBefore = gameTime.PendingTimers;
+        var damage = a.World.DamageSystem;
+        var numbers = a.Resolve<GameAI.View.Damage.Pool>();
+        var effects = a.Resolve<GameAI.View.DamageEfx.Pool>();
+        var criticals = a.Resolve<GameAI.View.DamageCritical.Pool>();
+        var enemies = Enumerable.Range(0, 6).Select(i => a.Hero("ms-nib", Enums.Tag.Right, 300 + 40 * i, h => h.unitsStat.Hp = 100_000)).ToArray();
+        var rigs = enemies.Select(e => a.B.ViewOf(e).GetSkeletonAnimation()!.Skeleton!).ToArray();
+
+        // A fight in full swing: a hit a tick on every enemy, so numbers show, effects play and units blink.
+        void Hits(int tick)
+        {
+            foreach (var e in enemies) e.Hp.Damaged.Add(new Hp.Damage(1, 5, tick % 7 == 0, BaseAttack.CannonEffect));
+        }
+        for (int tick = 0; tick < 60; tick++)
+        {
+            Hits(tick);
+            damage.Execute();
+            a.Frames(1);
+        }
+        Assert.True(damage.Showing > 0 && damage.Blinking > 0);
+        Assert.True(gameTime.PendingTimers > timersBefore);
+        // Shown their second, they go back and are used again: more seconds of hits need no more of them.
+        int Made() => numbers.NumTotal + criticals.NumTotal + effects.NumTotal;
+        int made = Made();
+        for (int tick = 60; tick < 160; tick++)
+        {
+            Hits(tick);
+            damage.Execute();
+            a.Frames(1);
+        }
+        Assert.InRange(Made(), made, made + 2 * enemies.Length);
+
+        if (ending == Ending.NextScene)
+        {
+            a.B.Host.Runtime.Scenes.Register("Elsewhere", _ => { });
+            a.B.Host.LoadScene("Elsewhere");
+        }
+        else
+        {
+            a.B.Container.Dispose();
+        }
+        int errors = Log.Recent().Count(l => l.Contains("[error]") || l.Contains("despawned twice"));
+        var tints = rigs.Select(r => r.Color).ToArray();
+        a.Frames(1);
+
+        Assert.Equal((0, 0), (damage.Showing, damage.Blinking));
+        Assert.True(gameTime.PendingTimers <= timersBefore, $"{gameTime.PendingTimers} game timers left, {timersBefore} before");
+        a.Frames(200);
+        // Nothing of it blinks, goes back or fails later either.
+        Assert.Equal(tints, rigs.Select(r => r.Color));
+        Assert.Equal(errors, Log.Recent().Count(l => l.Contains("[error]") || l.Contains("despawned twice")));
     }
 }

@@ -18,6 +18,9 @@ public abstract class BaseAttack : IDisposable
     public const string CannonEffect = "Rigs/Ef/Attack/Cannon_Bomb/skeleton_SkeletonData";
     const string DefaultEffect = "Rigs/Ef/Attack/Default0{0}/skeleton_SkeletonData";
 
+    // The drawn effects' paths, made once: a hit builds no string.
+    static readonly string[] DefaultEffects = [.. Enumerable.Range(0, 4).Select(i => string.Format(DefaultEffect, i))];
+
     protected readonly BlackBoard blackBoard;
 
     /// <summary>Every pending hit timer and flight of this attack object.</summary>
@@ -62,7 +65,7 @@ public abstract class BaseAttack : IDisposable
         int damage = Calculate(boid, target, out bool critical);
         string resource = boid.Unit.unitData.ATTACKTYPE == Enums.AttackType.Cannon
             ? CannonEffect
-            : string.Format(DefaultEffect, Random.Range(1, 3));
+            : EffectOf(Random.Range(1, 3));
         var hit = new Hp.Damage(countDown, damage, critical, resource);
         if (target.GetUnitType() != Enums.UnitType.Tower)
         {
@@ -75,6 +78,8 @@ public abstract class BaseAttack : IDisposable
         }
         target.Hp.Damaged.Add(hit);
     }
+
+    static string EffectOf(int n) => (uint)n < (uint)DefaultEffects.Length ? DefaultEffects[n] : string.Format(DefaultEffect, n);
 
     public void StartAttackAnimation(Boid boid)
     {

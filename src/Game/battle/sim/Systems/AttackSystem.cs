@@ -32,6 +32,20 @@ public sealed class AttackSystem : System
         for (int i = 0; i < boids.Count; i++)
             if (boids[i].Attack.active) _snapshot.Add(boids[i]);
 
+        // Nothing moves during the pass: every unit asks the same order of the lane.
+        blackBoard.Lane.Hold(blackBoard.Boids);
+        try
+        {
+            Pass();
+        }
+        finally
+        {
+            blackBoard.Lane.Release();
+        }
+    }
+
+    void Pass()
+    {
         foreach (var boid in _snapshot)
         {
             var attack = boid.Attack;
@@ -91,24 +105,7 @@ public sealed class AttackSystem : System
         }
 
         FixedPoint reach = boid.Unit.unitsStat.Attackdistance;
-        var x = boid.Position.CurrPos.X;
-        Boid? best = null;
-        FixedPoint bestDistance = FixedPoint.MaxValue;
-        // The registry is in ascending id order, so keeping the first of equal distances keeps the lower id.
-        var boids = blackBoard.Boids.Values;
-        for (int i = 0; i < boids.Count; i++)
-        {
-            var other = boids[i];
-            if (other.Tag == boid.Tag) continue;
-            if (anyDistance && other.GetUnitType() != Enums.UnitType.Hero) continue;
-            var distance = (other.Position.CurrPos.X - x) * dir;
-            if (!anyDistance && distance > reach) continue;
-            if (best == null || distance < bestDistance)
-            {
-                best = other;
-                bestDistance = distance;
-            }
-        }
+        var best = blackBoard.Lane.Nearest(blackBoard.Boids, boid, dir, anyDistance ? null : reach, heroesOnly: anyDistance);
         return best == null ? default : new KeyValuePair<int, Boid>(best.ID, best);
     }
 

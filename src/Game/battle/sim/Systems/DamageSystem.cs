@@ -2,14 +2,11 @@ using System.Numerics;
 using GameAI.ECS.Component;
 using GameAI.ECS.Entity;
 using GameAI.ECS.System.Attack.Option;
-using R3;
 using Utils;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Timing;
-using Wardholds.Engine.Tweening;
-using Color = Wardholds.Engine.Rendering.Color;
 
 namespace GameAI.ECS.System;
 
@@ -17,21 +14,39 @@ namespace GameAI.ECS.System;
 /// Counts every pending hit down and lands it, fourth in every tick: HP, knockback on heroes, and the
 /// feedback (HP bar, camera shake, hit effect, number, red blink).
 /// </summary>
+/// <remarks>
+/// The feedback makes nothing new per hit: effects and numbers come from their pools, the blink is
+/// the unit's own, used again, and the second after which effects and numbers go back is kept in one
+/// queue behind a single game-time timer, first due first out (every wait is the same second).
+/// </remarks>
 public sealed class DamageSystem : System, IDisposable
 {
     static readonly FixVector Offset = new(0, 70, 0);
     static readonly TimeSpan ShowFor = TimeSpan.FromSeconds(1);
-    const float BlinkTime = 0.1f;
 
     [Inject] readonly View.Damage.Pool _pool = null!;
     [Inject] readonly View.DamageEfx.Pool _poolEfx = null!;
     [Inject] readonly View.DamageCritical.Pool _poolCri = null!;
     [Inject] readonly Knockback _knockback = null!;
 
-    // Pending despawns: they go with the scene, never into the next one.
-    readonly CompositeDisposable _disposable = new();
+    enum Kind : byte { Effect, Number, Critical }
+
+    readonly record struct Shown(long Due, Kind Kind, View.Unit Item);
+
+    // Shown effects and numbers until their second is up: they go with the scene, never into the next one.
+    readonly Queue<Shown> shown = new();
+    readonly View.HitBlinks blinks = new();
+    ITimer? timer;
+    TimeProvider? clock;
+    bool disposed;
     readonly List<Boid> snapshot = new();
     readonly List<Hp.Damage> hits = new();
+
+    /// <summary>Effects and numbers on show, waiting to go back to their pools.</summary>
+    public int Showing => shown.Count;
+
+    /// <summary>Units blinking red now.</summary>
+    public int Blinking => blinks.Count;
 
     public override void Execute()
     {
@@ -79,38 +94,76 @@ public sealed class DamageSystem : System, IDisposable
     {
         var layer = blackBoard.Views.TryGetValue(boid.ID, out var view) ? view.GetSkeletonAnimation()?.SortingLayerName : null;
         var efx = _poolEfx.Spawn(boid, Resources.Load<SkeletonData>(hit.resource), At(position, offset), layer ?? "Default");
-        DespawnLater(() => _poolEfx.Despawn(efx));
+        DespawnLater(Kind.Effect, efx);
     }
 
     public void SpawnDamageCritical(Boid boid, Hp.Damage hit, Position position, FixVector offset)
     {
         var number = _poolCri.Spawn(boid, hit.damage, At(position, offset));
-        DespawnLater(() => _poolCri.Despawn(number));
+        DespawnLater(Kind.Critical, number);
     }
 
     public void SpawnDamageTxt(Boid boid, Hp.Damage hit, Position position, FixVector offset)
     {
         var number = _pool.Spawn(boid, hit.damage, At(position, offset));
-        DespawnLater(() => _pool.Despawn(number));
+        DespawnLater(Kind.Number, number);
     }
 
-    /// <summary>Tints the rig red and back to white, 0.1 s each way.</summary>
+    /// <summary>Tints the rig red and back to white, <see cref="View.HitBlinks.Time"/> each way.</summary>
     public void BlinkRed(View.Unit view)
     {
         var anim = view.GetSkeletonAnimation();
         if (anim?.Skeleton == null) return;
         // A new blink takes over from one still running, so the tint always ends white.
-        Tweens.Kill(anim);
-        Tint(anim, view, Color.Red).OnComplete(() => Tint(anim, view, Color.White));
+        blinks.Start(anim, view.Node);
     }
 
-    static Tween<Color> Tint(SkeletonAnimation anim, View.Unit view, Color to) =>
-        Tween.To(() => anim.Skeleton?.Color ?? Color.White, c => { if (anim.Skeleton != null) anim.Skeleton.Color = c; }, to, BlinkTime)
-            .SetTarget(anim).SetLink(view.Node);
+    // The sum the vectors' addition gives, without a vector object for it.
+    static Vector3 At(Position position, FixVector offset)
+    {
+        var p = position.CurrPos;
+        return new Vector3((float)(p.X + offset.X), (float)(p.Y + offset.Y), (float)(p.Z + offset.Z));
+    }
 
-    static Vector3 At(Position position, FixVector offset) => (Vector3)(position.CurrPos + offset);
+    void DespawnLater(Kind kind, View.Unit item)
+    {
+        if (disposed) return;
+        clock ??= Time.GameTime;
+        long due = clock.GetTimestamp() + (long)(ShowFor.TotalSeconds * clock.TimestampFrequency);
+        shown.Enqueue(new Shown(due, kind, item));
+        if (shown.Count == 1) Arm(due);
+    }
 
-    void DespawnLater(Action despawn) => OwnedTimer.Once(Observable.Timer(ShowFor, Time.GameTime), _disposable, despawn);
+    void Arm(long due)
+    {
+        var wait = TimeSpan.FromTicks(Math.Max(0, due - clock!.GetTimestamp()) * TimeSpan.TicksPerSecond / clock.TimestampFrequency);
+        if (timer == null) timer = clock.CreateTimer(static s => ((DamageSystem)s!).Due(), this, wait, Timeout.InfiniteTimeSpan);
+        else timer.Change(wait, Timeout.InfiniteTimeSpan);
+    }
 
-    public void Dispose() => _disposable.Dispose();
+    void Due()
+    {
+        if (disposed) return;
+        long now = clock!.GetTimestamp();
+        while (shown.TryPeek(out var s) && s.Due <= now)
+        {
+            shown.Dequeue();
+            switch (s.Kind)
+            {
+                case Kind.Effect: _poolEfx.Despawn((View.DamageEfx)s.Item); break;
+                case Kind.Critical: _poolCri.Despawn((View.DamageCritical)s.Item); break;
+                default: _pool.Despawn((View.Damage)s.Item); break;
+            }
+        }
+        if (shown.TryPeek(out var next)) Arm(next.Due);
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        timer?.Dispose();
+        timer = null;
+        shown.Clear();
+        blinks.Dispose();
+    }
 }

@@ -61,21 +61,8 @@ public sealed class SkillSystem : System
         var type = boid.GetUnitType();
         if (type is not (Enums.UnitType.Hero or Enums.UnitType.Boss or Enums.UnitType.Mercenary)) return new(0, null);
         FixedPoint reach = boid.Unit.unitsStat.Attackdistance;
-        KeyValuePair<int, Boid?> best = new(0, null);
-        FixedPoint bestDistance = FixedPoint.MaxValue;
-        foreach (var (id, other) in blackBoard.Boids)
-        {
-            if (other.Tag == boid.Tag) continue;
-            if (type == Enums.UnitType.Mercenary && other.GetUnitType() != Enums.UnitType.Hero) continue;
-            var distance = (other.Position.CurrPos.X - boid.Position.CurrPos.X) * dir;
-            if (type != Enums.UnitType.Mercenary && distance > reach) continue;
-            // Ascending ids: a tie keeps the lower id.
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = new(id, other);
-            }
-        }
-        return best;
+        bool anyDistance = type == Enums.UnitType.Mercenary;
+        var best = blackBoard.Lane.Nearest(blackBoard.Boids, boid, dir, anyDistance ? null : reach, heroesOnly: anyDistance);
+        return best == null ? new(0, null) : new(best.ID, best);
     }
 }

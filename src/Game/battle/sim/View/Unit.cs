@@ -36,6 +36,9 @@ public abstract class Unit : Component, IDespawnable
     protected override void Start() { }
 
     /// <summary>Binds the entity and the rig; a reused view is re-bound from scratch.</summary>
+    // Made once: a view shown again hooks the same handler rather than a new one.
+    Action<TrackEntry, Event>? onEvent;
+
     public virtual void Reset(Boid? boid, SkeletonData? dataAsset)
     {
         Boid = boid;
@@ -44,8 +47,9 @@ public abstract class Unit : Component, IDespawnable
         _skeletonAnimation.Initialize(true);
         if (_skeletonAnimation.AnimationState is { } state)
         {
-            state.Event -= StateOnEvent;
-            state.Event += StateOnEvent;
+            onEvent ??= StateOnEvent;
+            state.Event -= onEvent;
+            state.Event += onEvent;
         }
         // Set both ways: a view that showed an enemy last time must face right again.
         if (_skeletonAnimation.Skeleton is { } sk)

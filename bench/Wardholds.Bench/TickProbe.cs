@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Wardholds.Bench;
+
+/// <summary>
+/// Where the crowded fight's time and allocations go, 9,000 ticks of 60 live entities in full
+/// headless frames: each system of the world's tick measured on its own (their sum is "the world
+/// systems only"), and the rest of the frame (timers, animations, tweens, views) as the remainder.
+/// Not a benchmark: a look, to read beside the benchmarks' figures.
+/// </summary>
+static class TickProbe
+{
+    sealed class Measured(GameAI.ECS.System.System inner, Dictionary<string, (long Bytes, long Ticks)> into) : GameAI.ECS.System.System
+    {
+        public override void Execute()
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
+            inner.Execute();
+            long took = Stopwatch.GetTimestamp() - start;
+            var name = inner.GetType().Name;
+            var (b, t) = into.GetValueOrDefault(name);
+            into[name] = (b + GC.GetAllocatedBytesForCurrentThread() - bytes, t + took);
+        }
+    }
+
+    public static void Run(int ticks = BattleBenchmarks.LongTicks)
+    {
+        using var b = BattleBenchmarks.BuildCrowd();
+        b.Frames(500);
+        var measured = new Dictionary<string, (long Bytes, long Ticks)>();
+        var systems = b.World.Systems.ToList();
+        b.World.Systems.Clear();
+        foreach (var s in systems) b.World.Systems.Add(new Measured(s, measured));
+        int gen2 = GC.CollectionCount(2);
+        long before = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
+        b.Frames(ticks);
+        var total = Stopwatch.GetElapsedTime(start);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var inSystems = TimeSpan.FromTicks((long)(measured.Values.Sum(v => v.Ticks) * (double)TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        Console.WriteLine($"{b.World.Boids.Count} entities, {ticks} ticks in full headless frames: {total.TotalSeconds:0.000} s, " +
+                          $"of it the world systems only {inSystems.TotalSeconds:0.000} s; {bytes / ticks} bytes a tick; {GC.CollectionCount(2) - gen2} gen-2 collections");
+        foreach (var (name, (sb, st)) in measured.OrderByDescending(p => p.Value.Ticks))
+            Console.WriteLine($"  {name}: {st * 1000.0 / Stopwatch.Frequency:0.0} ms, {sb / ticks} bytes a tick");
+        Console.WriteLine($"  the rest of the frame: {(bytes - measured.Values.Sum(v => v.Bytes)) / ticks} bytes a tick");
+    }
+}

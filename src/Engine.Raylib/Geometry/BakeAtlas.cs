@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Wardholds.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wardholds.Engine.Raylib.Geometry;
+
+/// <summary>
+/// The pages that baked pictures live on: places handed out on demand, the page drawn from longest
+/// ago emptied when all are full, and what was queued this frame drawn into them before it is used.
+/// </summary>
+/// <remarks>Pages are made only when needed: what is held grows with what is shown.</remarks>
+sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
+{
+    /// <summary>The side of a page; nothing larger than half of it is baked.</summary>
+    public int PageSize => pageSize;
+
+    readonly List<BakePage> pages = new();
+    readonly GpuBatch batch = new() { RawClip = true };
+    int frame;
+
+    public int DrawCalls { get; private set; }
+
+    public int Pages => pages.Count;
+
+    public int Frame => frame;
+
+    public void BeginFrame()
+    {
+        frame++;
+        DrawCalls = 0;
+    }
+
+    /// <summary>A free w x h place; false when every page is full and all of them are in use this frame.</summary>
+    public bool Allocate(int w, int h, out BakePage page, out int x, out int y)
+    {
+        foreach (var p in pages)
+            if (p.TryAllocate(w, h, out x, out y)) { page = p; return true; }
+        x = y = 0;
+        if (pages.Count < maxPages)
+        {
+            page = new BakePage(pageSize);
+            if (page.Texture == 0) return false;
+            pages.Add(page);
+            return page.TryAllocate(w, h, out x, out y);
+        }
+        page = pages[0];
+        foreach (var p in pages) if (p.LastUsed < page.LastUsed) page = p;
+        if (page.LastUsed >= frame) return false;
+        page.Reset();
+        return page.TryAllocate(w, h, out x, out y);
+    }
+
+    /// <summary>
+    /// Draws what was queued into the pages; the target that was bound (the window or an offscreen
+    /// picture of <paramref name="targetWidth"/> x <paramref name="targetHeight"/>) is bound again after.
+    /// </summary>
+    public void RunPending(int targetWidth, int targetHeight)
+    {
+        bool any = false;
+        foreach (var p in pages) any |= p.HasWork;
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        uint target = Rlgl.GetActiveFramebuffer();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rl.EndScissorMode();
+        uint plain = Rlgl.GetTextureIdDefault();
+        foreach (var p in pages)
+        {
+            if (!p.HasWork) continue;
+            if (p.Bind())
+            {
+                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, p.Size, 0, p.Size, -1, 1));
+                Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+                batch.Begin(null);
+                var v = p.Pending.Vertices;
+                foreach (var s in p.Segments)
+                {
+                    // Light added inside a picture adds to its colour and leaves its coverage alone, so the
+                    // picture laid over anything later looks as if the light had been added there.
+                    batch.SetBlend(s.AddLight ? DrawBlend.Additive : DrawBlend.Normal);
+                    batch.SetClip(s.Clip);
+                    batch.Add(v.Slice(s.First, s.Count), s.Texture == 0 ? plain : s.Texture, Matrix3x2.Identity);
+                }
+                batch.Flush();
+                DrawCalls += batch.DrawCalls;
+            }
+            p.ClearPending();
+        }
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        if (target == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(target);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        foreach (var p in pages) p.Dispose();
+        pages.Clear();
+    }
+}

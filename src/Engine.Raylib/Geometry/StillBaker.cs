@@ -1,0 +1,201 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wardholds.Engine.Core;
+using Wardholds.Engine.Rendering;
+
+namespace Wardholds.Engine.Raylib.Geometry;
+
+/// <summary>
+/// Keeps still drawings (map layers) as square tiles on the atlas at the scale they are shown: a
+/// layer then costs one quad per tile on the screen whatever it holds, and its shapes' overlaps are
+/// paid for once. Tiles are baked as the screen reaches them, a few a frame; until every tile a
+/// drawing shows is ready it is drawn shape by shape.
+/// </summary>
+/// <remarks>
+/// Each tile is baked with a margin of the picture round it and drawn without it, so neighbours
+/// meet without a seam. Scales round up in steps of a thirty-second of an octave, as shapes' do.
+/// </remarks>
+sealed class StillBaker
+{
+    /// <summary>Tile side in bake pixels, and the margin that makes a 128 px place on the page (small tiles waste little at a layer's ragged edge).</summary>
+    const int Tile = 124, Margin = 2;
+    const int ScaleSteps = 32;
+    const int MaxTilesPerFrame = 96;
+    const int MaxTilesOnScreen = 256;
+
+    enum State : byte { Baked, Empty }
+
+    sealed class Entry
+    {
+        public State State;
+        public BakePage? Page;
+        public int Generation;
+        public Vector2 Uv0, Uv1;
+        public int LastUsed;
+
+        public bool Live => State == State.Empty || Page!.Generation == Generation;
+    }
+
+    readonly record struct Key(IStillDrawing Drawing, int Version, int Scale, int X, int Y, bool Antialias);
+
+    /// <summary>Frames a drawing's scale must hold before tiles are baked for it: a zoom's passing scales are not.</summary>
+    public const int SteadyFrames = 8;
+
+    /// <summary>Each drawing's scale step last frame, the frame it took it, and the step last drawn from tiles.</summary>
+    readonly ConditionalWeakTable<IStillDrawing, int[]> steady = new();
+
+    /// <summary>A drawing that drew something a tile cannot hold (a sprite, a text) is drawn shape by shape for good.</summary>
+    readonly ConditionalWeakTable<IStillDrawing, object> unbakeable = new();
+    readonly Dictionary<Key, Entry> entries = new();
+    readonly List<Key> stale = new();
+    readonly BakeAtlas atlas;
+    readonly ShapeTessellator shapes = new();
+    readonly MeshBuilder mesh = new();
+    readonly DrawList scratch = new();
+    int tiles;
+
+    public StillBaker(BakeAtlas atlas) => this.atlas = atlas;
+
+    public void BeginFrame()
+    {
+        tiles = 0;
+        if (atlas.Frame % 300 == 0)
+        {
+            stale.Clear();
+            // Tiles gone from their page, or of drawings no longer shown (a map left behind).
+            foreach (var (k, e) in entries) if (!e.Live || e.LastUsed < atlas.Frame - 600) stale.Add(k);
+            foreach (var k in stale) entries.Remove(k);
+        }
+    }
+
+    /// <summary>Draws the still from its tiles; false when it has to be drawn shape by shape this frame.</summary>
+    public bool TryDraw(in DrawCommand c, in Matrix3x2 m, GpuBatch batch, bool antialias) => Draw(c, m, batch, antialias, bake: true);
+
+    /// <summary>Whether every tile the still shows is baked already.</summary>
+    public bool Ready(in DrawCommand c, in Matrix3x2 m, bool antialias) => Draw(c, m, null, antialias, bake: false);
+
+    /// <summary>Draws the still from tiles already baked; false (drawing nothing) when one is missing.</summary>
+    public bool DrawBaked(in DrawCommand c, in Matrix3x2 m, GpuBatch batch, bool antialias) => Draw(c, m, batch, antialias, bake: false);
+
+    bool Draw(in DrawCommand c, in Matrix3x2 m, GpuBatch? batch, bool antialias, bool bake)
+    {
+        if (c.Still is not { } drawing || unbakeable.TryGetValue(drawing, out _)) return false;
+        // Tiles stand upright: the drawing may be scaled and mirrored, not turned or stretched.
+        if (m.M12 != 0 || m.M21 != 0) return false;
+        float sx = MathF.Abs(m.M11), sy = MathF.Abs(m.M22);
+        if (!(sx > 1e-4f) || MathF.Abs(sx - sy) > 1e-3f * sx) return false;
+        int step = (int)MathF.Ceiling(MathF.Log2(sx) * ScaleSteps - 1e-3f);
+        // While the scale moves (a zoom), the tiles of the last steady scale are drawn to it, stretched
+        // a little; the new scale gets tiles of its own once it has held a few frames.
+        var seen = steady.GetValue(drawing, static _ => [int.MinValue, 0, int.MinValue]);
+        if (seen[0] != step) (seen[0], seen[1]) = (step, atlas.Frame);
+        if (atlas.Frame - seen[1] < SteadyFrames)
+        {
+            if (seen[2] == int.MinValue) return false;
+            step = seen[2];
+        }
+        float scale = MathF.Pow(2, step / (float)ScaleSteps);
+        var area = Intersect(c.Rect, drawing.Bounds);
+        if (area.Width <= 0 || area.Height <= 0) return true;
+        float tileUnits = Tile / scale;
+        int i0 = (int)MathF.Floor(area.X / tileUnits), i1 = (int)MathF.Floor(area.Right / tileUnits);
+        int j0 = (int)MathF.Floor(area.Y / tileUnits), j1 = (int)MathF.Floor(area.Bottom / tileUnits);
+        if ((long)(i1 - i0 + 1) * (j1 - j0 + 1) > MaxTilesOnScreen) return false;
+        int version = drawing.Version;
+
+        // Every tile first: drawing some from tiles and some shape by shape would draw the shapes' overlaps twice.
+        bool ready = true;
+        for (int j = j0; j <= j1 && ready; j++)
+            for (int i = i0; i <= i1 && ready; i++)
+            {
+                var key = new Key(drawing, version, step, i, j, antialias);
+                if (entries.TryGetValue(key, out var e) && e.Live) continue;
+                if (!bake || tiles >= MaxTilesPerFrame || !Bake(key, drawing, scale, tileUnits, antialias)) ready = false;
+            }
+        if (!ready || batch == null) return ready;
+        seen[2] = step;
+
+        var tint = c.Tint;
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+            {
+                var e = entries[new Key(drawing, version, step, i, j, antialias)];
+                e.LastUsed = atlas.Frame;
+                if (e.State == State.Empty) continue;
+                var page = e.Page!;
+                page.LastUsed = atlas.Frame;
+                // Neighbours compute their shared edge the same way, so no pixel falls between them.
+                float x0 = i * tileUnits, y0 = j * tileUnits, x1 = (i + 1) * tileUnits, y1 = (j + 1) * tileUnits;
+                batch.SetWhiteTexel(page.Texture, page.WhiteUv);
+                batch.Quad(page.Texture,
+                    Vector2.Transform(new(x0, y0), m), Vector2.Transform(new(x1, y0), m),
+                    Vector2.Transform(new(x1, y1), m), Vector2.Transform(new(x0, y1), m),
+                    e.Uv0, new(e.Uv1.X, e.Uv0.Y), e.Uv1, new(e.Uv0.X, e.Uv1.Y), tint);
+            }
+        return true;
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.Right, b.Right), y1 = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    bool Bake(Key key, IStillDrawing drawing, float scale, float tileUnits, bool antialias)
+    {
+        const int side = Tile + 2 * Margin;
+        float mu = Margin / scale;
+        var area = new RectF(key.X * tileUnits - mu, key.Y * tileUnits - mu, tileUnits + 2 * mu, tileUnits + 2 * mu);
+        scratch.Clear();
+        drawing.Emit(scratch, Matrix3x2.Identity, area);
+        if (scratch.Count == 0)
+        {
+            entries[key] = new Entry { State = State.Empty, LastUsed = atlas.Frame };
+            return true;
+        }
+        foreach (ref readonly var c in scratch.Items)
+            if (c.Kind is not (DrawKind.Rect or DrawKind.Ellipse or DrawKind.Polygon or DrawKind.Line) || !c.Transform.IsIdentity)
+            {
+                unbakeable.AddOrUpdate(drawing, drawing);
+                return false;
+            }
+        if (!atlas.Allocate(side, side, out var page, out int px, out int py)) return false;
+        // The drawing's units to page pixels: the tile's lower corner lands Margin pixels into its place.
+        var toPage = new Matrix3x2(scale, 0, 0, scale, px + Margin - key.X * Tile, py + Margin - key.Y * Tile);
+        var clip = new PixelRect(px, py, side, side);
+        foreach (ref readonly var c in scratch.Items)
+        {
+            mesh.Clear();
+            switch (c.Kind)
+            {
+                case DrawKind.Rect:
+                    shapes.Rect(mesh, c.Rect, c.Radius, c.Color, c.Color2, c.OutlineColor, c.OutlineWidth, scale, antialias);
+                    break;
+                case DrawKind.Ellipse:
+                    shapes.Ellipse(mesh, c.Rect, c.Color, c.OutlineColor, c.OutlineWidth, scale, antialias);
+                    break;
+                case DrawKind.Polygon when c.Points != null:
+                    shapes.Polygon(mesh, c.Points, c.PointColors, c.Color, c.OutlineColor, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, scale, antialias);
+                    break;
+                case DrawKind.Line when c.Points is { Length: >= 2 } pts:
+                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, scale, antialias, c.RoundCaps);
+                    break;
+            }
+            if (c.Tint != Color.White)
+                foreach (ref var v in mesh.From(0)) v.Color *= c.Tint;
+            page.Queue(mesh.Vertices, toPage, 0, c.Blend == DrawBlend.Additive, clip);
+        }
+        entries[key] = new Entry
+        {
+            State = State.Baked,
+            Page = page,
+            Generation = page.Generation,
+            LastUsed = atlas.Frame,
+            Uv0 = new Vector2((px + Margin) / (float)page.Size, (py + Margin) / (float)page.Size),
+            Uv1 = new Vector2((px + Margin + Tile) / (float)page.Size, (py + Margin + Tile) / (float)page.Size),
+        };
+        tiles++;
+        return true;
+    }
+}
