@@ -1,5 +1,6 @@
 using System.Globalization;
 using Utils;
+using Wardholds.Engine.Storage;
 
 namespace Wardholds;
 
@@ -96,6 +97,9 @@ public sealed record LaunchOptions
     /// <summary>Opens what the options ask for in place of the intro (the last scene asked for in a frame wins).</summary>
     public void OpenFirstScreen(GameBoot game)
     {
+        if (Stage == null && Open == null) return;
+        // The screen opened straight speaks the player's language, as it would after the splash.
+        LanguageChoice.SelectLanguage(PlayerPrefs.GetString(LanguageChoice.Key));
         if (Stage != null) ScreenPreviews.OpenStage(game, Stage);
         else if (Open != null) ScreenCatalog.TryOpen(game, Open);
     }

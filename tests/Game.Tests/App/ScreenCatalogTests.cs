@@ -62,6 +62,33 @@ public class ScreenCatalogTests
     }
 
     [Theory]
+    [InlineData("", "Korean", "Korean")]      // no choice yet: the device's language, as the splash would pick
+    [InlineData("English", "Korean", "English")]
+    [InlineData("Korean", "English", "Korean")]
+    public void AScreenOpenedStraightSpeaksThePlayersLanguage(string stored, string device, string expected)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wardholds-open-lang-" + Guid.NewGuid().ToString("N"));
+        var terms = Wardholds.Engine.Localization.LocalizationManager.Current;
+        var kept = terms.CurrentLanguage;
+        using var host = new HeadlessHost();
+        try
+        {
+            Application.SystemLanguage = device;
+            using var boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2));
+            Wardholds.Engine.Storage.PlayerPrefs.SetString(LanguageChoice.Key, stored);
+            LaunchOptions.Parse(["--open", "Pause"], out _)!.OpenFirstScreen(boot);
+            Assert.Equal(expected, terms.CurrentLanguage);
+        }
+        finally
+        {
+            Application.SystemLanguage = null;
+            terms.CurrentLanguage = kept;
+            Context.ApplicationContext.Instance = null;
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "--open", "Nowhere" }, "--open needs one of: Ci, Splash, Lobby, Battle, Boss")]
     [InlineData(new[] { "--open" }, "--open needs one of")]
     [InlineData(new[] { "--open", "Lobby", "--stage", "c1s1" }, "give one")]
