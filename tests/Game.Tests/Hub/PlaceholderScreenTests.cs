@@ -96,4 +96,21 @@ public class PlaceholderScreenTests
             Assert.Equal(lobby, Bar(s));
         }
     }
+
+    [Fact]
+    public void A_screen_opened_twice_keeps_one_view_and_leaves_none_behind_when_closed()
+    {
+        using var s = InLobby();
+        var upgrade = s.Scene.Resolve<Upgrade>();
+        upgrade.Open();
+        upgrade.Open();
+        IEnumerable<PooledView.Upgrade> Shown() => s.Host.Runtime.FindObjectsOfType<PooledView.Upgrade>().Where(v => v.Node.ActiveInHierarchy);
+        Assert.Same(upgrade.View, Assert.Single(Shown()));
+
+        s.Stack.Back();
+        s.Stack.Back();
+        s.Host.RunFrame();
+        Assert.Empty(Shown());
+        Assert.IsType<Lobby>(Assert.Single(s.Stack.Stacked));
+    }
 }
