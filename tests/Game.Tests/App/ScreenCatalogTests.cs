@@ -1,5 +1,6 @@
 using Utils;
 using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Hosting;
 
 namespace Wardholds.Game.Tests.App;
 
