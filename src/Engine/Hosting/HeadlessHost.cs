@@ -139,6 +139,16 @@ public sealed class HeadlessHost : IDisposable
             Log.Warning("headless click: no active node at " + path);
             return false;
         }
+        return Tap(n);
+    }
+
+    /// <summary>
+    /// Presses and releases the pointer on the centre of <paramref name="n"/>, as a player would.
+    /// False when something else lies on top of it.
+    /// </summary>
+    public bool Tap(Node n)
+    {
+        ArgumentNullException.ThrowIfNull(n);
         var at = CenterOf(n);
         var hit = Runtime.Ui.Raycast(at);
         bool onTarget = hit is { } h && (h.Graphic.Node == n || h.Graphic.Node.IsDescendantOf(n) || n.IsDescendantOf(h.Graphic.Node));

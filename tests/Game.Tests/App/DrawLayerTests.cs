@@ -1,5 +1,4 @@
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Game.Tests.App;
@@ -9,9 +8,7 @@ public class DrawLayerTests
     [Fact]
     public void AfterBootTheMapIsBehindTheLaneAndNearerRowsDrawInFront()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-layers-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost();
-        using (GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1)))
+        using var game = new GameSession(seed: 1);
         {
             new Node("camera").AddComponent<Camera2D>();
             // Made in the wrong order on purpose: the layers alone must sort them.
@@ -23,11 +20,10 @@ public class DrawLayerTests
                 r.Color = new Color((byte)Array.IndexOf(expected, layer), 0, 0);
             }
             var list = new DrawList();
-            FrameRenderer.Build(host.Runtime, list);
+            FrameRenderer.Build(game.Host.Runtime, list);
 
             var drawn = list.Items.ToArray().Where(c => c.Kind == DrawKind.Rect).Select(c => expected[c.Color.R]).ToArray();
             Assert.Equal(expected, drawn);
         }
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 }

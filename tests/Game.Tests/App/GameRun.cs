@@ -1,8 +1,4 @@
-using Context;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Localization;
 using Wardholds.Engine.Storage;
 
 namespace Wardholds.Game.Tests.App;
@@ -12,26 +8,11 @@ namespace Wardholds.Game.Tests.App;
 /// outlives a run, so <see cref="Reboot"/> starts the game again on what the last run left behind,
 /// as a second launch would.
 /// </summary>
-public sealed class GameRun : IDisposable
+public sealed class GameRun : GameSession
 {
-    bool folderOwned = true;
-
     /// <param name="stored">Settings the folder holds before the launch, as a device that ran the game before would.</param>
     public GameRun(int seed = 1, string? dir = null, Action<SettingsStore>? stored = null)
-    {
-        Dir = dir ?? Path.Combine(Path.GetTempPath(), "wardholds-run-" + Guid.NewGuid().ToString("N"));
-        if (stored != null)
-        {
-            var store = new SettingsStore(Dir);
-            stored(store);
-            if (!store.Save()) throw new IOException("could not prepare " + Dir);
-        }
-        Log.Clear();
-        ApplicationContext.Instance = null;
-        Host = new HeadlessHost();
-        Boot = GameBoot.Start(Host.Runtime, new BootOptions(Dir, Seed: seed));
-    }
-
+        : base(seed, dir, ownDir: true, stored: stored) { }
     /// <summary>A launch after the logo movie has played once and the terms were accepted: it opens on the title screen.</summary>
     /// <param name="profile">Changes to the profile made after it was loaded and before the title screen opens.</param>
     public static GameRun AtSplash(Action<SettingsStore>? stored = null, Action<Service.UserService>? profile = null)
@@ -60,23 +41,12 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Prepares <paramref name="dir"/> as <see cref="ReturningPlayer(SettingsStore)"/> does.</summary>
-    public static void ReturningPlayer(string dir)
-    {
-        var store = new SettingsStore(dir);
-        ReturningPlayer(store);
-        if (!store.Save()) throw new IOException("could not prepare " + dir);
-    }
+    public static void ReturningPlayer(string dir) => Prepare(dir, ReturningPlayer);
 
-    public string Dir { get; }
-    public HeadlessHost Host { get; }
-    public GameBoot Boot { get; }
-    public DiContainer Container => Boot.Project.Container;
+    /// <summary>The project-wide container.</summary>
+    public DiContainer Container => Project;
+
     public string Scene => Host.ActiveScene;
-
-    /// <summary>The active scene's own container.</summary>
-    public DiContainer SceneContainer => SceneContext.Of(Host.Runtime.Scenes.Active)!.Container;
-
-    public T Resolve<T>() => Container.Resolve<T>();
 
     /// <summary>What the data folder holds on disk now.</summary>
     public SettingsStore OnDisk() => new(Dir);
@@ -84,19 +54,8 @@ public sealed class GameRun : IDisposable
     /// <summary>Ends this run, keeping its folder, and launches the game again on it.</summary>
     public GameRun Reboot()
     {
-        folderOwned = false;
+        KeepDir();
         Dispose();
         return new GameRun(dir: Dir);
-    }
-
-    public void Dispose()
-    {
-        Boot.Dispose();
-        Host.Dispose();
-        ApplicationContext.Instance = null;
-        // The language and the device's language are process-wide: the next test starts from English.
-        LocalizationManager.Current.CurrentLanguage = LocalizationManager.FallbackLanguage;
-        Application.SystemLanguage = null;
-        if (folderOwned && Directory.Exists(Dir)) Directory.Delete(Dir, true);
     }
 }

@@ -1,4 +1,3 @@
-using GameAI.ECS;
 using Utils;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
@@ -16,11 +15,8 @@ public class ScreenCatalogTests
         Assert.Empty(Enum.GetNames<Enums.Scene>().Except(names));
         Assert.Equal(ScreenCatalog.Templates.Count, ScreenCatalog.Templates.Select(t => t.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
 
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-catalog-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost();
-        using (GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2)))
-            Assert.All(names, n => Assert.True(host.Runtime.Scenes.IsRegistered(n), n));
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        using var game = new GameSession(seed: 2);
+        Assert.All(names, n => Assert.True(game.Host.Runtime.Scenes.IsRegistered(n), n));
     }
 
     public static TheoryData<string> Openable => new(ScreenCatalog.OpenableNames);
@@ -29,36 +25,24 @@ public class ScreenCatalogTests
     [MemberData(nameof(Openable))]
     public void OpenShowsTheScreenOrPopupInPlaceOfTheIntroWithoutAnError(string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-open-" + Guid.NewGuid().ToString("N"));
-        var kept = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area);
-        Log.Clear();
-        using var host = new HeadlessHost();
-        try
-        {
-            using var boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2));
-            var options = LaunchOptions.Parse(["--open", name.ToLowerInvariant()], out var error);
-            Assert.Null(error);
-            Assert.Equal(name, options!.Open);
-            options.OpenFirstScreen(boot);
-            host.RunFrames(3);
+        using var game = new GameSession(seed: 2);
+        var host = game.Host;
+        var options = LaunchOptions.Parse(["--open", name.ToLowerInvariant()], out var error);
+        Assert.Null(error);
+        Assert.Equal(name, options!.Open);
+        options.OpenFirstScreen(game.Boot);
+        host.RunFrames(3);
 
-            Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
-            var scene = ScreenCatalog.Scenes.FirstOrDefault(s => s.Name == name);
-            if (scene != null) Assert.Equal(name, host.ActiveScene);
-            else
-            {
-                // A popup or banner stands over the backdrop, or over the battle it belongs to.
-                Assert.Contains(host.ActiveScene, new[] { ScreenPreviews.Backdrop, "Battle", "Boss" });
-                Assert.True(host.Runtime.Scenes.Active.Roots.Count > 1, "nothing was opened over the backdrop");
-            }
-            Assert.True(host.Render().Items.Length > 4);
-        }
-        finally
+        Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
+        var scene = ScreenCatalog.Scenes.FirstOrDefault(s => s.Name == name);
+        if (scene != null) Assert.Equal(name, host.ActiveScene);
+        else
         {
-            (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area) = kept;
-            Context.ApplicationContext.Instance = null;
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            // A popup or banner stands over the backdrop, or over the battle it belongs to.
+            Assert.Contains(host.ActiveScene, new[] { ScreenPreviews.Backdrop, "Battle", "Boss" });
+            Assert.True(host.Runtime.Scenes.Active.Roots.Count > 1, "nothing was opened over the backdrop");
         }
+        Assert.True(host.Render().Items.Length > 4);
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Content.Sprites;
 using Data;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.Resources;
 using static Utils.Enums;
@@ -121,14 +120,9 @@ public sealed class SpriteTests
     [Fact]
     public void BootRegistersTheSprites()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-sprites-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost();
-        using (GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1)))
-        {
-            Assert.NotNull(Wardholds.Engine.Resources.Resources.Load<Sprite>("Sprite/Icon/Price/10010100"));
-            Assert.NotNull(Wardholds.Engine.Resources.Resources.Load<Sprite>("Sprite/Thumb/ms-ska"));
-        }
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        using var game = new GameSession(seed: 1);
+        Assert.NotNull(Wardholds.Engine.Resources.Resources.Load<Sprite>("Sprite/Icon/Price/10010100"));
+        Assert.NotNull(Wardholds.Engine.Resources.Resources.Load<Sprite>("Sprite/Thumb/ms-ska"));
     }
 
     [Fact]

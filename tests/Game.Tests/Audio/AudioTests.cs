@@ -20,28 +20,24 @@ public sealed class AudioTests : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-audio-" + Guid.NewGuid().ToString("N"));
     readonly RecordingAudio.Scope device;
     readonly RecordingAudio audio;
-    HeadlessHost? host;
-    GameBoot? boot;
+    GameSession? game;
+
+    HeadlessHost Host => game!.Host;
 
     public AudioTests() => device = RecordingAudio.Install(out audio);
 
     public void Dispose()
     {
-        boot?.Dispose();
-        host?.Dispose();
+        game?.Dispose();
         device.Dispose();
-        ApplicationContext.Instance = null;
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
     AudioService Boot()
     {
-        Log.Clear();
-        ApplicationContext.Instance = null;
-        host = new HeadlessHost();
-        boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 5));
-        host.RunFrames(2);
-        return boot.Project.Container.Resolve<AudioService>();
+        game = new GameSession(seed: 5, dataDir: dir);
+        game.Host.RunFrames(2);
+        return game.Resolve<AudioService>();
     }
 
     [Fact]
@@ -51,15 +47,15 @@ public sealed class AudioTests : IDisposable
         SoundManager.Backend = silent;
         var service = Boot();
 
-        Assert.Same(service, boot!.Project.Container.Resolve<IAudioService>());
+        Assert.Same(service, game!.Project.Resolve<IAudioService>());
         Assert.NotNull(service.PlayBgmSound(Clips.LobbyMusic, true));
         service.PlayUiSound(Clips.Click);
-        foreach (var scene in new[] { "Splash", "Lobby", "Battle", "Boss" }) host!.LoadScene(scene);
-        host!.RunFrames(5);
+        foreach (var scene in new[] { "Splash", "Lobby", "Battle", "Boss" }) Host.LoadScene(scene);
+        Host.RunFrames(5);
 
         // Made at once, it outlives the scenes and objects the container never saw reach it.
         Assert.Same(service, AssetService.Find()?.AudioService);
-        Assert.Same(boot.Project.Container.Resolve<UserService>(), AssetService.Find()!.UserService);
+        Assert.Same(game!.Project.Resolve<UserService>(), AssetService.Find()!.UserService);
 
         Assert.Equal(1, silent.SoundsPlayed);
         Assert.DoesNotContain(Log.Recent(), l => l.StartsWith("[error]"));
@@ -106,13 +102,13 @@ public sealed class AudioTests : IDisposable
         Assert.Single(Log.Recent(), l => l.Contains("no clip \"Nope\""));
 
         // A scene's music player starts its tune when the scene is made; leaving the scene stops it.
-        host!.Runtime.Scenes.Register("Tuned", _ =>
+        Host.Runtime.Scenes.Register("Tuned", _ =>
             new Node("Bgm").AddComponent<BgmPlayer>().clip = Resources.Load<AudioClip>(SoundBank.BgmFolder + "/" + Clips.BattleMusic));
-        host.LoadScene("Tuned");
+        Host.LoadScene("Tuned");
         Assert.Equal((Clips.BattleMusic, true), (audio.Music, audio.MusicLoops));
         // A scene with no music player of its own (every game scene has one now).
-        host.Runtime.Scenes.Register("Quiet", _ => new Node("Nothing"));
-        host.LoadScene("Quiet");
+        Host.Runtime.Scenes.Register("Quiet", _ => new Node("Nothing"));
+        Host.LoadScene("Quiet");
         Assert.Null(audio.Music);
     }
 
@@ -131,13 +127,13 @@ public sealed class AudioTests : IDisposable
         node.AddComponent<ButtonClickSound>().ClickSound = Resources.Load<AudioClip>(SoundBank.UiFolder + "/" + Clips.Click);
         var at = HeadlessHost.CenterOf(node);
 
-        host!.PointerDown(at);
-        host.PointerMove(at + new Vector2(600, 300));
-        host.PointerUp(at + new Vector2(600, 300));
+        Host.PointerDown(at);
+        Host.PointerMove(at + new Vector2(600, 300));
+        Host.PointerUp(at + new Vector2(600, 300));
         Assert.Equal(0, clicks);
         Assert.Equal([(Clips.Click, 0.4f)], audio.Sounds);
 
-        Assert.True(host.Click("Menu/Ok"));
+        Assert.True(Host.Click("Menu/Ok"));
         Assert.Equal(1, clicks);
         Assert.Equal(2, audio.Sounds.Count); // the completed click adds nothing to its press
     }

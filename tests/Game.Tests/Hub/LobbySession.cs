@@ -1,12 +1,7 @@
-using GameAI.ECS;
-using Manager;
 using Service;
 using Utils;
 using Wardholds;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Timing;
 
 namespace Game.Tests.Hub;
 
@@ -14,37 +9,17 @@ namespace Game.Tests.Hub;
 /// The booted game on a headless host, for the lobby and its screens: the real boot, scenes and
 /// installers, a fresh data folder, and the calendar fixed at noon of a chosen day.
 /// </summary>
-public sealed class LobbySession : IDisposable
+public sealed class LobbySession : GameSession
 {
     public static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);
 
-    readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-lobby-" + Guid.NewGuid().ToString("N"));
-    readonly (int Chapter, string StageId, int Area, Utils.Enums.GameOver GameOver) statics;
-
-    public HeadlessHost Host { get; } = new();
-    public GameBoot Boot { get; }
-
-    public LobbySession(int seed = 1, Action<UserService>? profile = null, DateTime? now = null)
+    public LobbySession(int seed = 1, Action<UserService>? profile = null, DateTime? now = null) : base(seed, now: now ?? Today)
     {
-        Log.Clear();
-        statics = (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area, BlackBoard.GameOver);
-        var day = now ?? Today;
-        TimeServer.Clock = () => day;
-        Context.ApplicationContext.Instance = null;
-        Boot = GameBoot.Start(Host.Runtime, new BootOptions(dir, seed));
         Host.RunFrames(1);
         profile?.Invoke(Users);
     }
 
-    public DiContainer Project => Boot.Project.Container;
-
-    public UserService Users => Project.Resolve<UserService>();
-
-    public SceneManager Stack => Project.Resolve<SceneManager>();
-
     public MVVM.ViewModel.InfoViewModel Info => Project.Resolve<MVVM.ViewModel.InfoViewModel>();
-
-    public CriteriaService Criteria => Project.Resolve<CriteriaService>();
 
     /// <summary>The live profile.</summary>
     public MVVM.Model.UserData Data => Criteria.GetSettings().UserData;
@@ -63,7 +38,7 @@ public sealed class LobbySession : IDisposable
     public string? Saved => Wardholds.Engine.Storage.PlayerPrefs.GetString(ProfileKeys.Device, "");
 
     /// <summary>The active scene's container.</summary>
-    public DiContainer Scene => SceneContext.Of(Host.Runtime.Scenes.Active)!.Container;
+    public DiContainer Scene => SceneContainer;
 
     /// <summary>Opens the lobby the way the game does (its descriptor) and runs its first frame.</summary>
     public LobbySession OpenLobby()
@@ -71,18 +46,6 @@ public sealed class LobbySession : IDisposable
         Project.Resolve<Manager.SceneManagement.Lobby>().Open();
         Host.RunFrames(2);
         return this;
-    }
-
-    /// <summary>Presses and lets go on the middle of <paramref name="node"/>, as a player would; false when something else lies on top of it.</summary>
-    public bool Tap(Wardholds.Engine.Core.Node? node)
-    {
-        Assert.NotNull(node);
-        var at = HeadlessHost.CenterOf(node!);
-        var hit = Host.Runtime.Ui.Raycast(at);
-        bool onTarget = hit is { } h && (h.Graphic.Node == node || h.Graphic.Node.IsDescendantOf(node!));
-        Host.PointerDown(at);
-        Host.PointerUp(at);
-        return onTarget;
     }
 
     /// <summary>The open copy of a popup template (by its root's name), or none.</summary>
@@ -119,15 +82,4 @@ public sealed class LobbySession : IDisposable
     /// <summary>The world map on top of the stack.</summary>
     public Manager.SceneManagement.PooledView.Worldmap Worldmap =>
         Assert.IsType<Manager.SceneManagement.Worldmap>(Stack.Peek()).View!;
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Boot.Dispose();
-        Host.Dispose();
-        Context.ApplicationContext.Instance = null;
-        TimeServer.ResetClock();
-        (BlackBoard.Chapter, BlackBoard.StageId, BlackBoard.Area, BlackBoard.GameOver) = statics;
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

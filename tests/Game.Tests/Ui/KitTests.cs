@@ -11,27 +11,20 @@ namespace Wardholds.Game.Tests.Ui;
 /// <summary>The UI kit's pieces on a booted game (its sprites and sounds are the real ones).</summary>
 public sealed class KitTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-kit-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
-    readonly GameBoot boot;
+    readonly GameSession game;
+    readonly HeadlessHost host;
 
     public KitTests()
     {
         // A returning player's launch: no logo movie to take the first clicks, no terms popup over the probes.
-        App.GameRun.ReturningPlayer(dir);
-        boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1));
+        game = new GameSession(seed: 1, stored: App.GameRun.ReturningPlayer);
+        host = game.Host;
         // The probes go into the scene that stays: the title screen, once the first scene has handed over to it.
         host.RunUntil(() => host.ActiveScene == "Splash", 10);
         host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        boot.Dispose();
-        host.Dispose();
-        Context.ApplicationContext.Instance = null;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void APopupsDimTakesTheTapsMeantForWhatLiesBelowAndItsOwnButtonsStillWork()

@@ -1,5 +1,4 @@
 using Content.Sound;
-using Context;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Skeletons;
@@ -11,28 +10,23 @@ namespace Wardholds.Game.Tests.Ui;
 /// <summary>A rig's timeline events heard through the booted game's audio service, with a device that only listens.</summary>
 public sealed class SkeletonEventReceiveTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-skevent-" + Guid.NewGuid().ToString("N"));
     readonly RecordingAudio.Scope device;
     readonly RecordingAudio audio;
+    readonly GameSession game;
     readonly HeadlessHost host;
-    readonly GameBoot boot;
 
     public SkeletonEventReceiveTests()
     {
         device = RecordingAudio.Install(out audio);
-        ApplicationContext.Instance = null;
-        host = new HeadlessHost();
-        boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 3));
+        game = new GameSession(seed: 3);
+        host = game.Host;
         host.RunFrames(2);
     }
 
     public void Dispose()
     {
-        boot.Dispose();
-        host.Dispose();
+        game.Dispose();
         device.Dispose();
-        ApplicationContext.Instance = null;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
     // One 0.1 s animation with three events, and the loop it may switch to.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using UI.Kit;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
 using Wardholds.Engine.Rendering;
@@ -35,13 +34,11 @@ public sealed class UiContactSheetTests(ITestOutputHelper output)
     {
         ContactSheetDisplay.Ensure();
         var page = UiSheets.Pages.Single(p => p.Name == pageName);
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-uisheet-" + Guid.NewGuid().ToString("N"));
         var keptRoot = RectTransform.RootSize;
-        var keptLanguage = LocalizationManager.Current.CurrentLanguage;
-        using var host = new HeadlessHost();
         try
         {
-            using var boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 1));
+            using var game = new GameSession(seed: 1);
+            var host = game.Host;
             host.Runtime.Scenes.Register("UiSheet", _ => { });
             host.LoadScene("UiSheet");
             LocalizationManager.Current.CurrentLanguage = language;
@@ -80,9 +77,6 @@ public sealed class UiContactSheetTests(ITestOutputHelper output)
         finally
         {
             RectTransform.RootSize = keptRoot;
-            LocalizationManager.Current.CurrentLanguage = keptLanguage;
-            Context.ApplicationContext.Instance = null;
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 

@@ -27,7 +27,7 @@ public static class HubEntries
         Preview("WorldmapMercenary", game => Map(game, 8, mercenaries: [2, 0, 5], hire: 0)),
         Preview("WorldmapMercenaryOffer", game => Map(game, 8, mercenaries: [0, 0, 0], hire: 1)),
         Preview("LobbyRedDots", LobbyWithNews),
-        TemplateEntry.Of("LobbyScreens", PlaceholderScreenTemplate.Register) with { Preview = game => Screen<Descriptor.Upgrade>(game) },
+        TemplateEntry.Of("LobbyScreens", Manager.SceneManagement.PooledView.PlaceholderScreenTemplate.Register) with { Preview = game => Screen<Descriptor.Upgrade>(game) },
         Preview("ShopScreen", game => Screen<Descriptor.Shop>(game)),
         TemplateEntry.Of("AdScreen", MVVM.Scene.AdUI.AdScreenTemplate.Register) with { Preview = ShowAd },
     ];

@@ -1,5 +1,6 @@
 using Content.Rigs;
 using Content.Sprites;
+using Manager.SceneManagement.PooledView;
 using MVVM.Miscellaneous.GNB;
 using MVVM.Miscellaneous.Popup;
 using Wardholds.Engine.Core;
@@ -38,12 +39,15 @@ public static class PopupEntries
         Popup("Gnb", GameGnbTemplate.Path, GameGnbTemplate.Build, cell => PopupSamples.Bar(cell, Visible.Currency, "Text.Title.Shop", true)),
         Preview("GnbStones", cell => PopupSamples.Bar(cell, Visible.EnhancedStone, "Text.Title.Upgrade", true)),
         Preview("GnbHide", cell => PopupSamples.Bar(cell, Visible.Hide, "Text.Title.Summon", false)),
-        Popup("Setting", SceneMemoryPoolInstaller.SettingPath, Manager.SceneManagement.PooledView.SettingTemplate.Build, PopupSamples.Setting),
-        Popup("Language", SceneMemoryPoolInstaller.LanguagePath, Manager.SceneManagement.PooledView.LanguageTemplate.Build, PopupSamples.Language),
+        Placeholder("Setting", PlaceholderScreenTemplate.Setting, PopupSamples.Setting),
+        Placeholder("Language", PlaceholderScreenTemplate.Language, PopupSamples.Language),
     ];
 
     static TemplateEntry Popup(string name, string path, Func<Node> build, Action<Node?> sample) =>
         TemplateEntry.Of(name, registry => registry.Register(path, build)) with { Preview = game => ScreenPreviews.Over(game, ScreenPreviews.Backdrop, () => sample(null)) };
+
+    static TemplateEntry Placeholder(string name, PlaceholderScreenTemplate.Look look, Action<Node?> sample) =>
+        Popup(name, look.Path, () => PlaceholderScreenTemplate.Build(look), sample);
 
     static TemplateEntry Preview(string name, Action<Node?> sample) =>
         TemplateEntry.Of(name, _ => { }) with { Preview = game => ScreenPreviews.Over(game, ScreenPreviews.Backdrop, () => sample(null)) };

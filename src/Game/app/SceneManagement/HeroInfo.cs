@@ -1,5 +1,4 @@
 using MVVM.Model;
-using Wardholds.Engine.DI;
 
 namespace Manager.SceneManagement
 {
@@ -7,7 +6,7 @@ namespace Manager.SceneManagement
     /// One hero's stats in a popup, pushed above the screen that opened it without changing the title.
     /// The opener may add a team action: the popup then offers the join or the leave button for it.
     /// </summary>
-    public sealed class HeroInfo : Scene
+    public sealed class HeroInfo : PooledScene<PooledView.HeroInfo>
     {
         public enum TeamInOut
         {
@@ -15,16 +14,11 @@ namespace Manager.SceneManagement
             TeamOut = 1,
         }
 
-        [Inject] PooledView.ViewPool<PooledView.HeroInfo> _pool = null!;
-        PooledView.HeroInfo? _view;
         Hero? _hero;
         TeamInOut _inOut;
         Action? _onClick;
 
         public HeroInfo() : base(LoadType.Popup, null) { }
-
-        /// <summary>The view on screen, or none.</summary>
-        public PooledView.HeroInfo? View => _view;
 
         /// <summary>Shows the hero with no team button.</summary>
         public void Open(Hero hero)
@@ -60,15 +54,6 @@ namespace Manager.SceneManagement
             if (_view != null) _view.Reset(this);
             else _view = _pool.Spawn(this);
             return this;
-        }
-
-        /// <summary>Puts the view away; nothing when none is out.</summary>
-        public override void UnLoad()
-        {
-            if (_view == null) return;
-            var view = _view;
-            _view = null;
-            _pool.Despawn(view);
         }
     }
 }

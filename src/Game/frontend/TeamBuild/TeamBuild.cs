@@ -7,9 +7,10 @@ namespace Manager.SceneManagement.PooledView
 {
     /// <summary>
     /// The team building screen's view. Its cells ask it which heroes are listed and which are in the
-    /// team, and tell it of taps; the tabs, team slots, swap mode and synergy row come with the screen.
+    /// team, and tell it of taps; the tabs, team slots, swap mode and synergy row come with the screen,
+    /// until when it shows the placeholder card.
     /// </summary>
-    public sealed class TeamBuild : Scene
+    public sealed class TeamBuild : PlaceholderScreen
     {
         [Inject(Optional = true)] TeamViewModel? _teamVM;
         [Inject(Id = "HeroVM", Optional = true)] HeroViewModel? _heroVM;

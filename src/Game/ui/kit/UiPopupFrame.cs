@@ -116,6 +116,14 @@ public sealed class UiPopupFrame
         return button;
     }
 
+    /// <summary>The row of a question: cancel ("btn_cancel", grey) at the left, OK ("btn_done", green) at the right.</summary>
+    public (Button Cancel, Button Ok) AddCancelAndOk()
+    {
+        var cancel = UiLocalized.Term(AddButton("btn_cancel", UiButtonColor.Gray, ""), "popup_cancel:name");
+        var ok = UiLocalized.Term(AddButton("btn_done", UiButtonColor.Green, ""), "popup_ok:name");
+        return (cancel, ok);
+    }
+
     void LayoutButtons()
     {
         int count = Buttons.ChildCount;

@@ -14,21 +14,55 @@ namespace MVVM.Miscellaneous.Popup
         public const string ShortTerm = "lack_currency:description";
         public const int ShortSeconds = 2;
 
+        // Both purchase templates lay their price, warning line and buttons out under the same names.
+        public const string Warning = "Canvas/popup_bg/Content/warning";
+        public const string CostText = "Canvas/popup_bg/Content/bg_etc/text_etc";
+        public const string CostIcon = "Canvas/popup_bg/Content/bg_etc/text_etc/img_cost";
+        public const string OkButton = "Canvas/popup_bg/Btn/btn_done";
+        public const string CancelButton = "Canvas/popup_bg/Btn/btn_cancel";
+
         UserService? wallet;
         bool affordableAtOpen;
 
         protected CostPopup(Builder builder) : base(builder) { }
 
-        /// <summary>The wallet to check; set by the popup object before Open.</summary>
-        public void SetUserService(UserService userService) => wallet = userService;
+        /// <summary>
+        /// The view of a purchase popup object: <paramref name="builder"/> (its kind and what only that
+        /// kind copies) with the fields every purchase copies from <paramref name="data"/>, and the wallet to check.
+        /// </summary>
+        public static CostPopup Build(Builder builder, global::PopupData data, UserService userService)
+        {
+            var view = (CostPopup)builder
+                .SetTitle(data.title)
+                .SetIsGold(data.isGold)
+                .SetCost(data.cost)
+                .SetOnClickOk(data.onClickOk)
+                .SetOnClickCancel(data.onClickCancel)
+                .Build();
+            view.wallet = userService;
+            return view;
+        }
+
+        /// <summary>
+        /// Puts up a copy of <paramref name="path"/> with its price, OK, cancel and the back key as cancel;
+        /// false when the template is missing. The kind fills its own texts after.
+        /// </summary>
+        protected bool OpenPriced(string path)
+        {
+            if (Instantiate(path) == null) return false;
+            affordableAtOpen = wallet != null && cost > 0 && Balance() >= cost;
+            if (TextAt(CostText) is { } price) price.Value = Price(cost);
+            if (ImageAt(CostIcon) is { } icon) icon.Sprite = PriceIcon(isGold);
+            OnPress(ButtonAt(OkButton), OkIfStillAffordable);
+            OnPress(ButtonAt(CancelButton), Cancel);
+            OnBackKey(Cancel);
+            return true;
+        }
 
         int Balance() => wallet == null ? 0 : isGold ? wallet.GetGold().amount : wallet.GetJewelry().amount;
 
-        /// <summary>Notes whether the price could be paid as the popup opens.</summary>
-        protected void NoteBalance() => affordableAtOpen = wallet != null && cost > 0 && Balance() >= cost;
-
         /// <summary>OK: the caller's action, unless the money it was going to spend has gone.</summary>
-        protected void OkIfStillAffordable()
+        void OkIfStillAffordable()
         {
             if (affordableAtOpen && Balance() < cost)
             {

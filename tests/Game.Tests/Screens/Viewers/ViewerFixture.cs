@@ -1,9 +1,7 @@
 using MVVM.Model;
 using Service;
 using Wardholds.Engine.Core;
-using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Hosting;
 using Wardholds.Engine.UI;
 
 namespace Wardholds.Game.Tests.Screens.Viewers;
@@ -12,29 +10,19 @@ namespace Wardholds.Game.Tests.Screens.Viewers;
 /// The real game booted headless, with a canvas in its first scene where the viewer and panel templates
 /// are copied through the project-wide container, as the screens that hold them do.
 /// </summary>
-sealed class ViewerFixture : IDisposable
+sealed class ViewerFixture : GameSession
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "wardholds-viewers-" + Guid.NewGuid().ToString("N"));
-
-    public readonly HeadlessHost Host = new();
-    public readonly GameBoot Boot;
     public readonly Canvas Canvas;
 
-    public ViewerFixture()
+    // A returning player's launch: no logo movie holds the frames, the viewers' canvas goes into the title screen that stays.
+    public ViewerFixture() : base(seed: 3, stored: App.GameRun.ReturningPlayer)
     {
-        Log.Clear();
-        Context.ApplicationContext.Instance = null;
-        // A returning player's launch: no logo movie holds the frames, the viewers' canvas goes into the title screen that stays.
-        App.GameRun.ReturningPlayer(dir);
-        Boot = GameBoot.Start(Host.Runtime, new BootOptions(dir, Seed: 3));
         Host.RunUntil(() => Host.ActiveScene == "Splash", 10);
         Host.RunFrame();
         Canvas = Canvas.Create("ViewerCanvas", 10);
     }
 
-    public DiContainer Container => Boot.Project.Container;
-
-    public UserService Users => Container.Resolve<UserService>();
+    public DiContainer Container => Project;
 
     public MVVM.Model.UserData Profile => Container.Resolve<Context.CriteriaInstaller.Settings>().UserData;
 
@@ -49,12 +37,4 @@ sealed class ViewerFixture : IDisposable
 
     /// <summary>A hero of the shipped tables at a level, as the inventory holds it.</summary>
     public Hero Hero(string uid, int level = 1) => Container.Resolve<CriteriaService>().GetHeroData(uid, level);
-
-    public void Dispose()
-    {
-        Boot.Dispose();
-        Host.Dispose();
-        Context.ApplicationContext.Instance = null;
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

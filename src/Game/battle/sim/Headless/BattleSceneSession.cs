@@ -3,10 +3,7 @@ using MVVM.Scene.Battle;
 using Service;
 using Utils;
 using Wardholds;
-using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Timing;
 
 namespace GameAI.Headless;
 
@@ -15,33 +12,17 @@ namespace GameAI.Headless;
 /// the screen stack as the world map opens it: the scene's own builder, installer and controller.
 /// Tests, benchmarks and the battle runner all play through it.
 /// </summary>
-public sealed class BattleSceneSession : IDisposable
+public sealed class BattleSceneSession : GameSession
 {
-    readonly string dir;
-    readonly bool ownsDir;
-
-    public HeadlessHost Host { get; } = new();
-    public GameBoot Boot { get; }
+    /// <summary>The battle scene's own container, once a stage is loaded.</summary>
     public DiContainer Container { get; private set; } = null!;
 
     /// <summary>Boots the game; <paramref name="profile"/> changes the starter profile before any battle exists.</summary>
-    public BattleSceneSession(int seed = 1, Action<UserService>? profile = null, string? dataDir = null)
+    public BattleSceneSession(int seed = 1, Action<UserService>? profile = null, string? dataDir = null) : base(seed, dataDir)
     {
-        ownsDir = dataDir == null;
-        dir = dataDir ?? Path.Combine(Path.GetTempPath(), "wardholds-scene-" + Guid.NewGuid().ToString("N"));
-        // Each session starts with a clean log, so a test reads only its own lines.
-        Log.Clear();
-        Context.ApplicationContext.Instance = null;
-        Boot = GameBoot.Start(Host.Runtime, new BootOptions(dir, seed));
         Host.RunFrames(1);
-        // A stream callback that throws is logged like any other failure, so runs and tests can see it.
-        R3.ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Error("a battle stream failed", ex));
         profile?.Invoke(Users);
     }
-
-    public UserService Users => Boot.Project.Container.Resolve<UserService>();
-
-    public CriteriaService Criteria => Boot.Project.Container.Resolve<CriteriaService>();
 
     public BlackBoard World => Container.Resolve<BlackBoard>();
 
@@ -65,22 +46,12 @@ public sealed class BattleSceneSession : IDisposable
         BlackBoard.StageId = stage;
         Stage = StageKey.TryParse(StageKey.Format(chapter, stage, boss), out var key) ? key : new StageKey(chapter, 0, boss);
         BlackBoard.Area = Stage.Area;
-        var screens = Boot.Project.Container;
+        var screens = Project;
         if (boss) screens.Resolve<Manager.SceneManagement.BossBattle>().Open();
         else screens.Resolve<Manager.SceneManagement.AdventureBattle>().Open();
         // The load asked for happens at the end of this frame.
         Host.RunFrame();
-        Container = SceneContext.Of(Host.Runtime.Scenes.Active)!.Container;
+        Container = SceneContainer;
         return this;
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        Boot.Dispose();
-        Host.Dispose();
-        Context.ApplicationContext.Instance = null;
-        if (!ownsDir) return;
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

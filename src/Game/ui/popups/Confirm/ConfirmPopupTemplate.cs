@@ -15,8 +15,7 @@ namespace MVVM.Miscellaneous.Popup
             UiLocalized.Term(frame.Title!, "popup_confirm:name");
             frame.Content.SetSiblingIndex(0);
             UiLabel.Paragraph(UiBox.Stretched(frame.Content, "Text"), "", UiSizes.FontLabel + 4, UiPalette.TextInk, TextAlign.Center);
-            UiLocalized.Term(frame.AddButton("btn_cancel", UiButtonColor.Gray, ""), "popup_cancel:name");
-            UiLocalized.Term(frame.AddButton("btn_done", UiButtonColor.Green, ""), "popup_ok:name");
+            frame.AddCancelAndOk();
             return frame.Root;
         }
     }

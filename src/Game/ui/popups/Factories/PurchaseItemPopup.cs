@@ -9,19 +9,8 @@ namespace Utils.Popup
     {
         readonly BasePopup _popup;
 
-        public PurchaseItemPopup(PopupData data, UserService userService)
-        {
-            var view = (CostPopup)new BasePopup.Builder()
-                .SetPopupType(Enums.Popup.PurchaseITem)
-                .SetTitle(data.title)
-                .SetIsGold(data.isGold)
-                .SetCost(data.cost)
-                .SetOnClickOk(data.onClickOk)
-                .SetOnClickCancel(data.onClickCancel)
-                .Build();
-            view.SetUserService(userService);
-            _popup = view;
-        }
+        public PurchaseItemPopup(PopupData data, UserService userService) =>
+            _popup = CostPopup.Build(new BasePopup.Builder().SetPopupType(Enums.Popup.PurchaseITem), data, userService);
 
         public BasePopup View => _popup;
 

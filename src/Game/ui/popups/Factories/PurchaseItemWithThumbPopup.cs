@@ -9,22 +9,12 @@ namespace Utils.Popup
     {
         readonly BasePopup _popup;
 
-        public PurchaseItemWithThumbPopup(PopupData data, UserService userService)
-        {
-            var view = (CostPopup)new BasePopup.Builder()
+        public PurchaseItemWithThumbPopup(PopupData data, UserService userService) =>
+            _popup = CostPopup.Build(new BasePopup.Builder()
                 .SetPopupType(Enums.Popup.PurchaseItemWithThumb)
-                .SetTitle(data.title)
                 .SetMessage(data.msg)
                 .SetHero(data.hero)
-                .SetItem(data.item)
-                .SetIsGold(data.isGold)
-                .SetCost(data.cost)
-                .SetOnClickOk(data.onClickOk)
-                .SetOnClickCancel(data.onClickCancel)
-                .Build();
-            view.SetUserService(userService);
-            _popup = view;
-        }
+                .SetItem(data.item), data, userService);
 
         public BasePopup View => _popup;
 

@@ -19,8 +19,7 @@ namespace MVVM.Miscellaneous.Popup
             UiLabel.Paragraph(UiBox.Box(content, "warning", UiBox.TopCentre, new Vector2(580, 34), new Vector2(0, 102)), "", UiSizes.FontBody,
                 Color.Hex("#c4302b"), TextAlign.Center);
             PricePlate(content, new Vector2(0, -16));
-            UiLocalized.Term(frame.AddButton("btn_cancel", UiButtonColor.Gray, ""), "popup_cancel:name");
-            UiLocalized.Term(frame.AddButton("btn_done", UiButtonColor.Green, ""), "popup_ok:name");
+            frame.AddCancelAndOk();
             return frame.Root;
         }
 

@@ -9,11 +9,6 @@ namespace MVVM.Miscellaneous.Popup
         public const string Path = "Prefab/Popup/Popup_ConfirmCost01";
         public const string TitleText = "Canvas/popup_bg/bg_title/Title_txt";
         public const string Thumb = "Canvas/popup_bg/GetItemSlot/box_bg/thumb";
-        public const string Warning = "Canvas/popup_bg/Content/warning";
-        public const string CostText = "Canvas/popup_bg/Content/bg_etc/text_etc";
-        public const string CostIcon = "Canvas/popup_bg/Content/bg_etc/text_etc/img_cost";
-        public const string OkButton = "Canvas/popup_bg/Btn/btn_done";
-        public const string CancelButton = "Canvas/popup_bg/Btn/btn_cancel";
         public const string ConfirmTerm = "confirm:buy:description";
 
         public PurchaseItemWithThumbPopup(Builder builder) : base(builder) { }
@@ -27,8 +22,7 @@ namespace MVVM.Miscellaneous.Popup
 
         public override void Open()
         {
-            if (Instantiate(Path) == null) return;
-            NoteBalance();
+            if (!OpenPriced(Path)) return;
             if (TextAt(TitleText) is { } heading) heading.Value = title ?? "";
             if (ImageAt(Thumb) is { } thumb)
             {
@@ -36,12 +30,7 @@ namespace MVVM.Miscellaneous.Popup
                 if (hero != null) thumb.Sprite = VResources.GetThumb(VResources.ThumbType.Hero, hero.unitData.Uid);
                 if (item != null) thumb.Sprite = VResources.GetThumb(VResources.ThumbType.Item, item.data.Uid);
             }
-            if (TextAt(CostText) is { } price) price.Value = Price(cost);
-            if (ImageAt(CostIcon) is { } icon) icon.Sprite = PriceIcon(isGold);
             if (TextAt(Warning) is { } warning) warning.Value = WarningText(msg, L(ConfirmTerm));
-            OnPress(ButtonAt(OkButton), OkIfStillAffordable);
-            OnPress(ButtonAt(CancelButton), Cancel);
-            OnBackKey(Cancel);
         }
     }
 }

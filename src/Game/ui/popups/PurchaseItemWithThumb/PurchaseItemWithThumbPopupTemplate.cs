@@ -24,8 +24,7 @@ namespace MVVM.Miscellaneous.Popup
             var text = UiBox.Box(content, "warning", UiBox.TopRight, new Vector2(420, 150), new Vector2(0, 8));
             UiLabel.Paragraph(text, "", UiSizes.FontLabel + 2, UiPalette.TextInk, TextAlign.Center);
             PurchaseItemPopupTemplate.PricePlate(content, new Vector2(0, -4)).RectTransform!.Anchor(UiBox.BottomRight, new Vector2(260, 60), new Vector2(-80, -16));
-            UiLocalized.Term(frame.AddButton("btn_cancel", UiButtonColor.Gray, ""), "popup_cancel:name");
-            UiLocalized.Term(frame.AddButton("btn_done", UiButtonColor.Green, ""), "popup_ok:name");
+            frame.AddCancelAndOk();
             return frame.Root;
         }
     }

@@ -3,8 +3,8 @@ using Wardholds.Engine.DI;
 namespace Manager.SceneManagement
 {
     /// <summary>
-    /// A screen shown by a pooled view of the lobby: opening spawns the view for this descriptor,
-    /// closing sends it back to its pool.
+    /// A screen shown by a pooled view: opening spawns the view for this descriptor, closing sends it
+    /// back to its pool. Opened again while it shows, it keeps the view it has.
     /// </summary>
     public abstract class PooledScene<TView> : Scene where TView : PooledView.Scene
     {
@@ -18,7 +18,8 @@ namespace Manager.SceneManagement
 
         public override Scene Load()
         {
-            _view = _pool.Spawn(this);
+            // A second spawn would leave the first view out of its pool for good.
+            _view ??= _pool.Spawn(this);
             return this;
         }
 
