@@ -1,6 +1,7 @@
 using Utils;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Storage;
 
 namespace Wardholds.Game.Tests.App;
 
@@ -51,25 +52,11 @@ public class ScreenCatalogTests
     [InlineData("Korean", "English", "Korean")]
     public void AScreenOpenedStraightSpeaksThePlayersLanguage(string stored, string device, string expected)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wardholds-open-lang-" + Guid.NewGuid().ToString("N"));
-        var terms = Wardholds.Engine.Localization.LocalizationManager.Current;
-        var kept = terms.CurrentLanguage;
-        using var host = new HeadlessHost();
-        try
-        {
-            Application.SystemLanguage = device;
-            using var boot = GameBoot.Start(host.Runtime, new BootOptions(dir, Seed: 2));
-            Wardholds.Engine.Storage.PlayerPrefs.SetString(LanguageChoice.Key, stored);
-            LaunchOptions.Parse(["--open", "Pause"], out _)!.OpenFirstScreen(boot);
-            Assert.Equal(expected, terms.CurrentLanguage);
-        }
-        finally
-        {
-            Application.SystemLanguage = null;
-            terms.CurrentLanguage = kept;
-            Context.ApplicationContext.Instance = null;
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        Application.SystemLanguage = device;
+        using var game = new GameSession(seed: 2);
+        PlayerPrefs.SetString(LanguageChoice.Key, stored);
+        LaunchOptions.Parse(["--open", "Pause"], out _)!.OpenFirstScreen(game.Boot);
+        Assert.Equal(expected, Wardholds.Engine.Localization.LocalizationManager.Current.CurrentLanguage);
     }
 
     [Theory]
