@@ -42,7 +42,7 @@ public static class HubEntries
     static CriteriaService Criteria(GameBoot game) => game.Project.Container.Resolve<CriteriaService>();
 
     /// <summary>Today's attendance and gift taken and no ad on the way: the lobby shows itself alone.</summary>
-    static void Quiet(GameBoot game)
+    internal static void Quiet(GameBoot game)
     {
         var login = Criteria(game).GetSettings().UserData.loginSave;
         login.date = GameCulture.FormatDate(TimeServer.GetNISTDate());

@@ -29,6 +29,8 @@ public static class ScreenPreviews
     /// </summary>
     public static void Over(GameBoot game, string scene, Action build)
     {
+        // The lobby behind a popup stays quiet: no attendance sheet or ad offer over what is shown.
+        if (scene == Backdrop) HubEntries.Quiet(game);
         var scenes = game.Runtime.Scenes;
         void OnLoaded(SceneRoot root)
         {
