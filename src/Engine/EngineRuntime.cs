@@ -33,8 +33,8 @@ public sealed class EngineRuntime
     readonly List<Component> updatables = new();
     readonly List<Component> fixedUpdatables = new();
     readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
-    readonly List<IFrameAnimator> skeletonAnimators = new();
-    readonly List<IFrameAnimator> tweenAnimators = new();
+    readonly AnimatorList skeletonAnimators = new();
+    readonly AnimatorList tweenAnimators = new();
     // Components enabled but not yet started; the tree is walked for their order only when one of them can start.
     readonly List<Component> startList = new();
     readonly List<Component> startBatch = new();
@@ -142,21 +142,22 @@ public sealed class EngineRuntime
     }
 
     // The animators as the phase began: one joining or leaving during the phase does so for the next frame.
-    IFrameAnimator[] animatorsNow = new IFrameAnimator[64];
+    IFrameAnimator?[] animatorsNow = new IFrameAnimator?[64];
 
-    void RunAnimators(List<IFrameAnimator> list)
+    void RunAnimators(AnimatorList list)
     {
         int count = list.Count;
         if (count == 0) return;
         float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
-        if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator[Math.Max(count, animatorsNow.Length * 2)];
+        if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator?[Math.Max(count, animatorsNow.Length * 2)];
         var now = animatorsNow;
         list.CopyTo(now);
         try
         {
             for (int i = 0; i < count; i++)
             {
-                try { now[i].Advance(scaled, unscaled); }
+                if (now[i] is not { } animator) continue; // left before this phase
+                try { animator.Advance(scaled, unscaled); }
                 catch (Exception ex) { Log.Error("animator failed", ex); }
             }
         }
