@@ -11,7 +11,7 @@ namespace Wardholds.Bench;
 /// <summary>
 /// The battle scene drawn in the real window, frame after frame, with the frame-time report: the
 /// world steps a fixed 1/50 s a frame (so every run shows the same frames), the drawing is real.
-/// Scenes: "crowd" (the scene benchmark's 80 heroes), "guide" (stage c1s12 held by the first
+/// Scenes: "crowd" (the scene benchmark's 80 heroes with the full HUD), "guide" (stage c1s12 held by the first
 /// battle's guide), "auto" (stage c1s12 playing itself on auto, measured from its 50th second).
 /// </summary>
 static class WindowRun

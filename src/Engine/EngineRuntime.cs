@@ -33,9 +33,13 @@ public sealed class EngineRuntime
     readonly List<Component> updatables = new();
     readonly List<Component> fixedUpdatables = new();
     readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
-    readonly List<IFrameAnimator> skeletonAnimators = new();
-    readonly List<IFrameAnimator> tweenAnimators = new();
-    int pendingStarts;
+    readonly AnimatorList skeletonAnimators = new();
+    readonly AnimatorList tweenAnimators = new();
+    // Components enabled but not yet started; the tree is walked for their order only when one of them can start.
+    readonly List<Component> startList = new();
+    readonly List<Component> startBatch = new();
+    readonly HashSet<Component> startSeen = new(ReferenceEqualityComparer.Instance);
+    readonly List<Node> startRoots = new();
 
     public EngineRuntime()
     {
@@ -138,21 +142,22 @@ public sealed class EngineRuntime
     }
 
     // The animators as the phase began: one joining or leaving during the phase does so for the next frame.
-    IFrameAnimator[] animatorsNow = new IFrameAnimator[64];
+    IFrameAnimator?[] animatorsNow = new IFrameAnimator?[64];
 
-    void RunAnimators(List<IFrameAnimator> list)
+    void RunAnimators(AnimatorList list)
     {
         int count = list.Count;
         if (count == 0) return;
         float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
-        if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator[Math.Max(count, animatorsNow.Length * 2)];
+        if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator?[Math.Max(count, animatorsNow.Length * 2)];
         var now = animatorsNow;
         list.CopyTo(now);
         try
         {
             for (int i = 0; i < count; i++)
             {
-                try { now[i].Advance(scaled, unscaled); }
+                if (now[i] is not { } animator) continue; // left before this phase
+                try { animator.Advance(scaled, unscaled); }
                 catch (Exception ex) { Log.Error("animator failed", ex); }
             }
         }
@@ -185,27 +190,51 @@ public sealed class EngineRuntime
 
     void RunStarts()
     {
-        if (pendingStarts == 0) return;
-        pendingStarts = 0;
-        var batch = new List<Component>();
-        var seen = new HashSet<Component>(ReferenceEqualityComparer.Instance);
+        if (!AnyStartDue()) return;
+        var batch = startBatch;
+        var seen = startSeen;
         // The active scene's controller first.
         if (Scenes.Active.Controller is { pendingStart: true } ctl && seen.Add(ctl)) batch.Add(ctl);
-        foreach (var root in Scenes.Active.Roots.ToArray()) Collect(root, batch, seen);
-        foreach (var root in Scenes.Persistent.Roots.ToArray()) Collect(root, batch, seen);
-        foreach (var c in batch)
+        startRoots.AddRange(Scenes.Active.Roots);
+        startRoots.AddRange(Scenes.Persistent.Roots);
+        foreach (var root in startRoots) Collect(root, batch, seen);
+        startRoots.Clear();
+        seen.Clear();
+        try
         {
-            if (!c.pendingStart) continue;
-            if (!c.enabledInWorld || c.IsDestroyed)
+            foreach (var c in batch)
             {
-                continue; // waits until it is enabled again
+                if (!c.pendingStart) continue;
+                if (!c.enabledInWorld || c.IsDestroyed)
+                {
+                    continue; // waits until it is enabled again
+                }
+                c.pendingStart = false;
+                c.started = true;
+                Invoke(c, static x => x.Start(), "Start");
             }
-            c.pendingStart = false;
-            c.started = true;
-            Invoke(c, static x => x.Start(), "Start");
         }
-        // Anything still waiting (disabled before its start) is counted again.
-        foreach (var c in batch) if (c.pendingStart && !c.IsDestroyed) pendingStarts++;
+        finally
+        {
+            batch.Clear();
+        }
+        // Anything still waiting (disabled before its start) stays listed for a later frame.
+        int write = 0;
+        for (int i = 0; i < startList.Count; i++)
+        {
+            var c = startList[i];
+            if (c.pendingStart && !c.IsDestroyed) startList[write++] = c;
+            else c.inStartList = false;
+        }
+        startList.RemoveRange(write, startList.Count - write);
+    }
+
+    // Whether a waiting component is enabled now: a start waiting on a disabled one costs no walk of the tree.
+    bool AnyStartDue()
+    {
+        foreach (var c in startList)
+            if (c.pendingStart && c.enabledInWorld && !c.IsDestroyed) return true;
+        return false;
     }
 
     static void Collect(Node n, List<Component> batch, HashSet<Component> seen)
@@ -243,11 +272,12 @@ public sealed class EngineRuntime
         var hooks = c.Hooks;
         if (!c.started)
         {
-            if (!c.pendingStart)
+            c.pendingStart = true;
+            if (!c.inStartList)
             {
-                c.pendingStart = true;
+                c.inStartList = true;
+                startList.Add(c);
             }
-            pendingStarts++;
         }
         if ((hooks & HookMask.Update) != 0 && !c.inUpdateList)
         {

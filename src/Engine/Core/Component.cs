@@ -14,6 +14,7 @@ public abstract class Component
     internal bool started;
     internal bool enabledInWorld;
     internal bool pendingStart;
+    internal bool inStartList;
     internal bool inUpdateList;
     internal bool inFixedList;
     bool enabled = true;

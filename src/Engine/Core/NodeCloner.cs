@@ -53,6 +53,7 @@ internal static class NodeCloner
             cc.started = false;
             cc.enabledInWorld = false;
             cc.pendingStart = false;
+            cc.inStartList = false;
             cc.inUpdateList = false;
             cc.inFixedList = false;
             cc.IsDestroyed = false;

@@ -467,11 +467,11 @@ public sealed class DiContainer : IDisposable
         var type = target.GetType();
         foreach (var slot in info.Slots)
         {
-            if (TryFill(slot.Type, slot.Id, slot.Optional, args, type, slot.Name, out var value)) slot.Set(target, value);
+            if (TryFill(slot.Type, slot.Id, slot.Optional, args, type, slot.Name, null, out var value)) slot.Set(target, value);
         }
         foreach (var m in info.Methods)
         {
-            var values = FillParameters(m.GetParameters(), args, type, m.Name);
+            var values = FillParameters(m, args, type, m.Name);
             try { m.Invoke(target, values); }
             catch (TargetInvocationException ex) when (ex.InnerException != null) { ExceptionDispatchInfo.Capture(ex.InnerException).Throw(); }
         }
@@ -482,7 +482,7 @@ public sealed class DiContainer : IDisposable
     {
         if (type.IsAbstract || type.IsInterface) throw new InjectionException($"{TypeNames.Of(type)} is abstract and cannot be made");
         var ctor = InjectionInfo.PickConstructor(type) ?? throw new InjectionException($"{TypeNames.Of(type)} has no public constructor");
-        var values = FillParameters(ctor.GetParameters(), args, type, "constructor");
+        var values = FillParameters(ctor, args, type, "constructor");
         object made;
         try { made = ctor.Invoke(values); }
         catch (TargetInvocationException ex) when (ex.InnerException != null) { ExceptionDispatchInfo.Capture(ex.InnerException).Throw(); throw; }
@@ -491,26 +491,26 @@ public sealed class DiContainer : IDisposable
         return made;
     }
 
-    object?[] FillParameters(ParameterInfo[] ps, ArgList args, Type wantedBy, string member)
+    object?[] FillParameters(MethodBase method, ArgList args, Type wantedBy, string member)
     {
+        var ps = InjectionInfo.ParametersOf(method);
         var values = new object?[ps.Length];
         for (int i = 0; i < ps.Length; i++)
         {
             var p = ps[i];
-            var a = p.GetCustomAttribute<InjectAttribute>();
-            bool optional = a?.Optional == true || p.HasDefaultValue;
-            if (TryFill(p.ParameterType, a?.Id, optional, args, wantedBy, $"{member}({p.Name})", out var v)) values[i] = v;
-            else values[i] = p.HasDefaultValue ? p.DefaultValue : null;
+            if (TryFill(p.Type, p.Id, p.Optional, args, wantedBy, member, p.Name, out var v)) values[i] = v;
+            else values[i] = p.HasDefault ? p.Default : null;
         }
         return values;
     }
 
-    bool TryFill(Type type, string? id, bool optional, ArgList args, Type wantedBy, string member, out object? value)
+    // The member's name is put together only for the error: filling is on the hot path of every factory.
+    bool TryFill(Type type, string? id, bool optional, ArgList args, Type wantedBy, string member, string? parameter, out object? value)
     {
         if (id == null && args.TryTake(type, out value)) return true;
         if (TryResolveCore(type, id, out value)) return true;
         if (optional) return false;
-        throw new InjectionException($"no binding for {TypeNames.Describe(type, id)}, wanted by {TypeNames.Of(wantedBy)}.{member}");
+        throw new InjectionException($"no binding for {TypeNames.Describe(type, id)}, wanted by {TypeNames.Of(wantedBy)}.{(parameter == null ? member : $"{member}({parameter})")}");
     }
 
     void InjectScene()

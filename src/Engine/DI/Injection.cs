@@ -45,13 +45,25 @@ internal sealed class InjectionInfo
         return new InjectionInfo(slots.ToArray(), methods.ToArray());
     }
 
+    // Factories make objects every few ticks in a battle: the reflection is done once a type.
+    static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
+    static readonly ConcurrentDictionary<MethodBase, InjectParameter[]> Parameters = new();
+
     /// <summary>The constructor the container uses: the one marked [Inject], else the public one with the most parameters.</summary>
-    public static ConstructorInfo? PickConstructor(Type type)
+    public static ConstructorInfo? PickConstructor(Type type) => Constructors.GetOrAdd(type, static type =>
     {
         var ctors = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public);
         return ctors.FirstOrDefault(c => c.IsDefined(typeof(InjectAttribute)))
             ?? ctors.OrderByDescending(c => c.GetParameters().Length).FirstOrDefault();
-    }
+    });
+
+    /// <summary>A constructor's or method's parameters as the container fills them.</summary>
+    public static InjectParameter[] ParametersOf(MethodBase method) => Parameters.GetOrAdd(method, static m =>
+        [.. m.GetParameters().Select(static p =>
+        {
+            var a = p.GetCustomAttribute<InjectAttribute>();
+            return new InjectParameter(p.ParameterType, p.Name, a?.Id, a?.Optional == true || p.HasDefaultValue, p.HasDefaultValue, p.HasDefaultValue ? p.DefaultValue : null);
+        })]);
 
     public static ConstructorInfo? MarkedConstructor(Type type) =>
         type.GetConstructors(BindingFlags.Instance | BindingFlags.Public).FirstOrDefault(c => c.IsDefined(typeof(InjectAttribute)));
@@ -60,6 +72,8 @@ internal sealed class InjectionInfo
         type.GetConstructors(BindingFlags.Instance | BindingFlags.Public)
             .Any(c => c.GetParameters().Any(p => p.IsDefined(typeof(InjectAttribute))));
 }
+
+internal sealed record InjectParameter(Type Type, string? Name, string? Id, bool Optional, bool HasDefault, object? Default);
 
 internal sealed record InjectSlot(FieldInfo? Field, PropertyInfo? Property, Type Type, string? Id, bool Optional)
 {

@@ -89,4 +89,39 @@ public class LifecycleTests
         var copies = copy.GetComponentsInChildren<Probe>();
         Assert.All(copies, c => Assert.Contains("update", c.Seen));
     }
+
+    sealed class Starter : Component
+    {
+        public static readonly List<string> Started = new();
+        protected override void Start() => Started.Add(Node.Name);
+    }
+
+    [Fact]
+    public void OneWaitingDisabledHoldsNobodyBackAndStartsInTreeOrderOnceEnabled()
+    {
+        using var host = new HeadlessHost();
+        Starter.Started.Clear();
+        var root = new Node("root");
+        var waiting = new Node("a", root).AddComponent<Starter>();
+        var later = new Node("x", root).AddComponent<Starter>();
+        waiting.Enabled = later.Enabled = false;
+        host.RunFrames(3);
+        new Node("b", root).AddComponent<Starter>();
+        host.RunFrame();
+        Assert.Equal(["b"], Starter.Started);
+
+        // Enabled alone, many frames on.
+        waiting.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(["b", "a"], Starter.Started);
+        // Enabled in the same frame as a newcomer further down the tree: both start, in tree order.
+        new Node("c", root).AddComponent<Starter>();
+        later.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(["b", "a", "x", "c"], Starter.Started);
+        // A copy of a component that waited is a stranger to its start: it starts by itself.
+        Node.Instantiate(waiting.Node, root);
+        host.RunFrames(2);
+        Assert.Equal(["b", "a", "x", "c", "a(Clone)"], Starter.Started);
+    }
 }
