@@ -155,6 +155,6 @@ public class BossBattleTests
         var row = runner.Battle.Criteria.GetBossStageData("1")!;
         Assert.Equal(jewels + row.Defaultreward + row.Amount, runner.Battle.Users.GetJewelry().amount);
         Assert.True(runner.Battle.Users.IsBossCleardStage("b1s1"));
-        Assert.NotNull(VictoryOf(runner.Battle).Banner);
+        Assert.True(VictoryOf(runner.Battle).IsOpen);
     }
 }

@@ -4,6 +4,7 @@ using MVVM.Scene.Battle;
 using MVVM.Scene.Battle.AdventureBattle;
 using MVVM.Scene.Battle.BattleUI;
 using MVVM.ViewModel;
+using MVVM.ViewModel.Battle;
 using R3;
 using Service;
 using Utils;
@@ -27,10 +28,10 @@ public static class BattlePreviews
         var scenes = game.Runtime.Scenes;
         void OnLoaded(SceneRoot root)
         {
-            if (root.Name != BattleSceneBuilder.SceneName) return;
+            if (root.Name != (key.Boss ? MVVM.Scene.Battle.BossBattle.BossSceneBuilder.SceneName : BattleSceneBuilder.SceneName)) return;
             scenes.Loaded -= OnLoaded;
             var container = SceneContext.Of(root)!.Container;
-            var scene = container.Resolve<AdventureBattleScene>();
+            var scene = container.Resolve<StageBattleScene>();
             var world = container.Resolve<BlackBoard>();
             var tutorial = container.Resolve<TutorialBattleUI>();
             double? since = null;
@@ -69,9 +70,47 @@ public static class BattlePreviews
 
     internal static void Defeat(GameBoot game) => End(game, Enums.GameOver.Defeat);
 
+    static readonly StageKey Boss = new(1, 2, Boss: true);
+
+    /// <summary>A first clear of boss 1-2: its jewels, the first clear's extra jewels, then its reward box.</summary>
+    internal static void BossFirstClear(GameBoot game) => End(game, Enums.GameOver.Victory, Boss);
+
+    /// <summary>A repeat clear of boss 1-2: the jewels alone, then the buttons.</summary>
+    internal static void BossVictory(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        var row = game.Project.Container.Resolve<CriteriaService>().GetBossStageData(Boss.Stage);
+        if (row != null && !users.IsBossCleardStage(row.Uid)) users.CreateBossStageRecord(row);
+        End(game, Enums.GameOver.Victory, Boss);
+    }
+
+    internal static void BossDefeat(GameBoot game) => End(game, Enums.GameOver.Defeat, Boss);
+
+    /// <summary>The boss battle's pause panel with its question about leaving.</summary>
+    internal static void BossPause(GameBoot game) =>
+        WhenRunning(game, Boss, c =>
+        {
+            var pause = c.Resolve<BattlePausePopup>();
+            pause.Pause();
+            pause.Exit();
+        }, 2f);
+
+    /// <summary>A boss fight some seconds in, with every mercenary hired and items to hand.</summary>
+    internal static void BossFight(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        foreach (var uid in new[] { UserService.MercenarySearch, UserService.MercenarySupply, UserService.MercenarySupport, "battleitem-tornado", "battleitem-barrier", "battleitem-meteo" })
+            if (users.GetItemAmount(uid) <= 0) users.AddItem(users.CreateItem(uid, 2));
+        MercenaryViewModel.useSearch.Value = true;
+        MercenaryViewModel.useSupply.Value = true;
+        MercenaryViewModel.useSupportFire.Value = true;
+        AutoViewModel.Auto.Value = true;
+        WhenRunning(game, new StageKey(1, 1, Boss: true), _ => { });
+    }
+
     // The battle stops where it stands and its result opens.
-    static void End(GameBoot game, Enums.GameOver outcome) =>
-        WhenRunning(game, new StageKey(1, 2), c =>
+    static void End(GameBoot game, Enums.GameOver outcome, StageKey? key = null) =>
+        WhenRunning(game, key ?? new StageKey(1, 2), c =>
         {
             var world = c.Resolve<BlackBoard>();
             world.GameState = world.InitState;
@@ -140,5 +179,5 @@ public static class BattlePreviews
     const float HoldMeteorAt = 0.4f;
 
     static T Item<T>(DiContainer c) where T : BattleItem =>
-        c.Resolve<AdventureBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;
+        c.Resolve<StageBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;
 }

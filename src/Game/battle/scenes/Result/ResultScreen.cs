@@ -5,7 +5,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.UI;
 
-namespace MVVM.Scene.Battle.AdventureBattle;
+namespace MVVM.Scene.Battle;
 
 /// <summary>The parts the victory and defeat screens share: their root with its dim, the body, the stage plaque and the big buttons.</summary>
 public static class ResultScreen
