@@ -156,7 +156,11 @@ public static class BattlePreviews
             c.Resolve<EmergencySupport>().SetAvailable(true);
         }, 2f);
 
-    /// <summary>A battle with the support-fire turret hired, the view on it once the first enemy comes near.</summary>
+    /// <summary>
+    /// A battle with the support-fire turret hired, held the moment its first shot flies past the
+    /// tower. The turret stands beyond the lane's usual left limit, so for this view the limit gives
+    /// way and the camera looks at the turret and the tower together.
+    /// </summary>
     internal static void Turret(GameBoot game)
     {
         MercenaryViewModel.useSupportFire.Value = true;
@@ -164,9 +168,22 @@ public static class BattlePreviews
         {
             var world = c.Resolve<BlackBoard>();
             var rig = c.Resolve<Wardholds.Engine.Cameras.CameraRig2D>();
-            var at = new System.Numerics.Vector2((float)world.Boids[1].Position.CurrPos.X + 380f, rig.Position.Y);
+            float towerX = (float)world.Boids[1].Position.CurrPos.X;
+            if (rig.Bounds.Left is { } left) rig.Bounds = rig.Bounds with { Left = left - TurretViewMargin };
+            var at = new System.Numerics.Vector2(towerX + TurretViewShift, rig.Position.Y);
             if (rig.PanTarget != null) rig.PanTarget.Position = at;
             rig.MoveCameraInstantlyToPosition(at);
+            // Held while a turret's shell is between the turret and the tower (the tower's own start at the tower).
+            var scene = c.Resolve<StageBattleScene>().Node.Scene!;
+            IDisposable? hold = null;
+            hold = Observable.EveryUpdate(Time.Frames).Subscribe(_ =>
+            {
+                bool flying = scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameAI.View.Projectile>())
+                    .Any(p => p.Node.Position.X < towerX - TurretShotPastTurret);
+                if (!flying) return;
+                hold?.Dispose();
+                Time.TimeScale = 0f;
+            }).AddTo(c.Resolve<StageBattleScene>());
         }, until: c =>
         {
             var world = c.Resolve<BlackBoard>();
@@ -175,6 +192,9 @@ public static class BattlePreviews
                 && b.Position.CurrPos.X - towerX < (Wardholds.Engine.Numerics.FixedPoint)900);
         });
     }
+
+    // The view's centre right of the player tower, the left limit's give for it, and how far past the turret a shell is caught.
+    const float TurretViewShift = 330f, TurretViewMargin = 320f, TurretShotPastTurret = 60f;
 
     const float HoldMeteorAt = 0.4f;
 

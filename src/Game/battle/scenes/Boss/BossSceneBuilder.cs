@@ -1,4 +1,5 @@
 using Content.Battle;
+using MVVM.Scene.Battle.BattleUI;
 using GameAI.ECS.System.UnitSkill;
 using Wardholds.Engine.Scenes;
 
@@ -18,6 +19,8 @@ public static class BossSceneBuilder
         var safe = BattleSceneFrame.Build<BossBattleScene, RightUnitSchedule, BattlePopup>(scene, UnitSlotTemplate.BossPath, TutorialBattleUI.BossGoalTerm, icon => icon.AddComponent<BossMark>());
         scene.Controller!.Node.AddComponent<SkillService>();
         BossHpBar.Build(safe);
+        // The boss's bar takes the items' place under the stage label: they sit just under it.
+        BattleItemTemplate.PlaceAt(safe, BossHpBar.Top + BossHpBar.Height + 10);
         VictoryTemplate.Build<Victory>(VictoryTemplate.Jewels);
         LoseTemplate.Build<Lose>();
     }
