@@ -103,6 +103,7 @@ static class Terms
         ("result_victory:name", "VICTORY", "승리"),
         ("result_defeat:name", "DEFEAT", "패배"),
         ("result_stage:name", "STAGE", "스테이지"),
+        ("result_boss:name", "BOSS", "보스"),
         ("result_reward:name", "Rewards", "보상"),
         ("result_new:name", "NEW", "NEW"),
         ("result_lobby:name", "Map", "지도"),

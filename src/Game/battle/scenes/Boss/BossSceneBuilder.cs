@@ -22,6 +22,6 @@ public static class BossSceneBuilder
         // The boss's bar takes the items' place under the stage label: they sit just under it.
         BattleItemTemplate.PlaceAt(safe, BossHpBar.Top + BossHpBar.Height + 10);
         VictoryTemplate.Build<Victory>(VictoryTemplate.Jewels);
-        LoseTemplate.Build<Lose>();
+        LoseTemplate.Build<Lose>(ResultScreen.BossTerm);
     }
 }

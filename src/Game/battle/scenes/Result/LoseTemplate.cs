@@ -16,7 +16,8 @@ public static class LoseTemplate
     public const string Name = "Lose";
     public const int SortingOrder = 60;
 
-    public static T Build<T>() where T : BattleDefeat, new()
+    /// <summary>The screen with the plaque's word <paramref name="stageTerm"/> before the stage.</summary>
+    public static T Build<T>(string stageTerm = ResultScreen.StageTerm) where T : BattleDefeat, new()
     {
         var root = ResultScreen.Root(Name, SortingOrder, new Color(10, 12, 26, 190), new Color(6, 8, 18, 230));
         var body = ResultScreen.Body(root);
@@ -28,7 +29,7 @@ public static class LoseTemplate
         UiLocalized.Term(title, "result_defeat:name");
         title.Color = Color.Hex("#e6edf7");
         ResultArt.Pop(ribbon, 0.1f, 0.45f);
-        lose.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46));
+        lose.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46), stageTerm);
 
         var group = UiBox.Box(body, "Tip", UiBox.Centre, new Vector2(660, 160), new Vector2(0, 76));
         var card = UiPanel.Card(group, "Card", UiBox.Centre, new Vector2(660, 160), Vector2.Zero, UiPalette.Cream, UiPalette.CreamDark, shadow: true).Node;

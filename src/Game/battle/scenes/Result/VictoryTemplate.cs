@@ -18,14 +18,14 @@ public static class VictoryTemplate
     public const string Name = "Victory";
     public const int SortingOrder = 60;
 
-    /// <summary>How the reward card reads: the amount's panel name and icon, and whether a video is offered.</summary>
-    public readonly record struct Rewards(string SlotName, string Icon, bool Video);
+    /// <summary>How the screen reads: the amount's panel name and icon, whether a video is offered, and the plaque's word.</summary>
+    public readonly record struct Rewards(string SlotName, string Icon, bool Video, string StageTerm);
 
     /// <summary>The adventure's card: gold and the treasure, with the doubling video.</summary>
-    public static readonly Rewards Gold = new("GoldItem", SpriteCatalog.ItemPath("gold"), true);
+    public static readonly Rewards Gold = new("GoldItem", SpriteCatalog.ItemPath("gold"), true, ResultScreen.StageTerm);
 
     /// <summary>The boss's card: jewels and a first clear's item, no video.</summary>
-    public static readonly Rewards Jewels = new("JewelItem", SpriteCatalog.ItemPath("jewel"), false);
+    public static readonly Rewards Jewels = new("JewelItem", SpriteCatalog.ItemPath("jewel"), false, ResultScreen.BossTerm);
 
     const float CardWidth = 620, AmountWidth = 220, ItemLeft = 236;
 
@@ -45,7 +45,7 @@ public static class VictoryTemplate
         var (ribbon, title) = ResultArt.RibbonWithTitle(body, ResultArt.GoldRibbon, new Vector2(640, 192), new Vector2(0, -132), Color.Hex("#6e3c08"));
         UiLocalized.Term(title, "result_victory:name");
         ResultArt.Pop(ribbon, 0.1f, 0.45f);
-        victory.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46));
+        victory.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46), rewards.StageTerm);
 
         // The rewards: a cream card that fades in under the ribbon.
         var group = UiBox.Box(body, "Reward", UiBox.Centre, new Vector2(CardWidth, 168), new Vector2(0, 78));
