@@ -31,6 +31,7 @@ public static class ScreenCatalog
         TemplateEntry.Of("Turret", _ => { }) with { Preview = BattlePreviews.Turret },
         TemplateEntry.Of("BossVictory", _ => { }) with { Preview = BattlePreviews.BossVictory },
         TemplateEntry.Of("BossFirstClear", _ => { }) with { Preview = BattlePreviews.BossFirstClear },
+        TemplateEntry.Of("BossRewardBox", _ => { }) with { Preview = BattlePreviews.BossRewardBox },
         TemplateEntry.Of("BossDefeat", _ => { }) with { Preview = BattlePreviews.BossDefeat },
         TemplateEntry.Of("BossPause", _ => { }) with { Preview = BattlePreviews.BossPause },
         TemplateEntry.Of("BossFight", _ => { }) with { Preview = BattlePreviews.BossFight },

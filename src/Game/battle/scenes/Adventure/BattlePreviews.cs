@@ -72,8 +72,15 @@ public static class BattlePreviews
 
     static readonly StageKey Boss = new(1, 2, Boss: true);
 
-    /// <summary>A first clear of boss 1-2: its jewels, the first clear's extra jewels, then its reward box.</summary>
-    internal static void BossFirstClear(GameBoot game) => End(game, Enums.GameOver.Victory, Boss);
+    /// <summary>A first clear of boss 1-2 that draws no box: its jewels, the first clear's extra jewels, then the buttons.</summary>
+    internal static void BossFirstClear(GameBoot game)
+    {
+        if (game.Project.Container.Resolve<CriteriaService>().GetBossStageData(Boss.Stage) is { } row) row.Boxdroprate = [0f, 0f];
+        End(game, Enums.GameOver.Victory, Boss);
+    }
+
+    /// <summary>A first clear of boss 1-2: its jewels and extra jewels, then its reward box.</summary>
+    internal static void BossRewardBox(GameBoot game) => End(game, Enums.GameOver.Victory, Boss);
 
     /// <summary>A repeat clear of boss 1-2: the jewels alone, then the buttons.</summary>
     internal static void BossVictory(GameBoot game)

@@ -49,8 +49,12 @@ public sealed class Victory : BattleVictory
         Reward.Item.Subscribe(this, static (item, v) => v.ShowFirstClearItem(item)).AddTo(this);
     }
 
-    void ShowFirstClearItem(Item? item) =>
+    void ShowFirstClearItem(Item? item)
+    {
         ShowItem(item != null, item?.amount ?? 0, true, item == null ? null : VResources.GetThumb(VResources.ThumbType.Item, item.data.Uid), ItemFrame, false);
+        // A repeat clear pays the jewels alone: they take the middle of the card.
+        if (item == null && JewelItem != null) VictoryTemplate.CentreAmount(JewelItem);
+    }
 
     protected override void FirstRewardCheck() => IsFirstClearRewrad();
 

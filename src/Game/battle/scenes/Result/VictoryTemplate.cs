@@ -80,6 +80,10 @@ public static class VictoryTemplate
         return victory;
     }
 
+    /// <summary>The amount's panel alone in the middle of the card (nothing won beside it).</summary>
+    public static void CentreAmount(Node slot) =>
+        slot.RectTransform?.Anchor(UiBox.Centre, new Vector2(AmountWidth, 96), new Vector2(0, 12));
+
     // The amount paid: its icon on a well and the number that counts up ("No").
     static Node AmountSlot(Node card, Rewards rewards, float left)
     {
@@ -106,7 +110,8 @@ public static class VictoryTemplate
         UiPanel.Fill(tag, UiPalette.BadgeRed, UiPalette.BadgeRedDark, Color.White, 2f, 14);
         UiLocalized.Term(UiLabel.Label(UiBox.Stretched(tag, "Text", 4, 1, 4, 2), "NEW", 17, Color.White, 2f), "result_new:name");
         tag.SetActive(false);
-        ResultArt.Pop(slot, 1.3f, 0.35f);
+        // In full view before the first-clear reward comes over the screen.
+        ResultArt.Pop(slot, 1.0f, 0.35f);
         slot.SetActive(false);
         return (slot, tag);
     }
