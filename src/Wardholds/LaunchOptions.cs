@@ -90,8 +90,6 @@ public sealed record LaunchOptions
     /// <summary>Opens what the options ask for in place of the intro (the last scene asked for in a frame wins).</summary>
     public void OpenFirstScreen(GameBoot game)
     {
-        // The front door chooses the language; a screen opened in its place speaks the same one.
-        if (Stage != null || Open != null) LanguageChoice.SelectLanguage(Wardholds.Engine.Storage.PlayerPrefs.GetString(LanguageChoice.Key));
         if (Stage != null) ScreenPreviews.OpenStage(game, Stage);
         else if (Open != null) ScreenCatalog.TryOpen(game, Open);
     }
