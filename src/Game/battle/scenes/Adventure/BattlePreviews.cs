@@ -102,17 +102,24 @@ public static class BattlePreviews
             pause.Exit();
         }, 2f);
 
-    /// <summary>A boss fight some seconds in, with every mercenary hired and items to hand.</summary>
+    /// <summary>
+    /// A boss fight with the supply and support-fire mercenaries hired (both are taken up by the
+    /// battle's first frame) and items to hand, played by auto play for this battle only.
+    /// </summary>
     internal static void BossFight(GameBoot game)
     {
         var users = game.Project.Container.Resolve<UserService>();
-        foreach (var uid in new[] { UserService.MercenarySearch, UserService.MercenarySupply, UserService.MercenarySupport, "battleitem-tornado", "battleitem-barrier", "battleitem-meteo" })
+        foreach (var uid in new[] { UserService.MercenarySupply, UserService.MercenarySupport, "battleitem-tornado", "battleitem-barrier", "battleitem-meteo" })
             if (users.GetItemAmount(uid) <= 0) users.AddItem(users.CreateItem(uid, 2));
-        MercenaryViewModel.useSearch.Value = true;
         MercenaryViewModel.useSupply.Value = true;
         MercenaryViewModel.useSupportFire.Value = true;
-        AutoViewModel.Auto.Value = true;
-        WhenRunning(game, new StageKey(1, 1, Boss: true), _ => { });
+        WhenRunning(game, new StageKey(1, 1, Boss: true), c =>
+        {
+            // The player's own choice comes back with the end of the scene.
+            bool chosen = AutoViewModel.Auto.Value;
+            AutoViewModel.Auto.Value = true;
+            Disposable.Create(() => AutoViewModel.Auto.Value = chosen).AddTo(c.Resolve<StageBattleScene>());
+        });
     }
 
     // The battle stops where it stands and its result opens.
