@@ -50,6 +50,8 @@ public sealed class AudioTests : IDisposable
         Assert.Same(service, game!.Project.Resolve<IAudioService>());
         Assert.NotNull(service.PlayBgmSound(Clips.LobbyMusic, true));
         service.PlayUiSound(Clips.Click);
+        // The battles are of a stage both kinds have, whatever an earlier test left selected.
+        (GameAI.ECS.BlackBoard.Chapter, GameAI.ECS.BlackBoard.StageId) = (1, "1");
         foreach (var scene in new[] { "Splash", "Lobby", "Battle", "Boss" }) Host.LoadScene(scene);
         Host.RunFrames(5);
 

@@ -56,9 +56,6 @@ public static class ScreenPreviews
 
     internal static void Boss(GameBoot game) => OpenStage(game, new StageKey(1, 1, Boss: true));
 
-    internal static void ResultBanner(GameBoot game) =>
-        Template(game, ResultBannerTemplate.Path, copy => copy.GetComponent<ResultBanner>()?.Show(ResultKind.Victory, StageKey.Label(1, "1")));
-
     internal static void StartBanner(GameBoot game) =>
         Template(game, StartBannerTemplate.Path, copy => copy.GetComponent<StartBanner>()?.SetStage("STAGE " + StageKey.Label(1, "1")));
 

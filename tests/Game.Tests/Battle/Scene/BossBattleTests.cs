@@ -7,6 +7,7 @@ using MVVM.ViewModel.Battle;
 using Utils;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Storage;
+using VictoryScreen = MVVM.Scene.Battle.BattleVictory;
 
 namespace Game.Tests.Battle.Scene;
 
@@ -15,11 +16,20 @@ public class BossBattleTests
 {
     static Victory VictoryOf(HeadlessBattle b) => (Victory)b.Container.ResolveId<IGameOver>("Victory");
 
-    static void Win(HeadlessBattle b)
+    static void Win(HeadlessBattle b) => End(b, Enums.GameOver.Victory);
+
+    static void Lose(HeadlessBattle b) => End(b, Enums.GameOver.Defeat);
+
+    static void End(HeadlessBattle b, Enums.GameOver outcome)
     {
-        BlackBoard.GameOver = Enums.GameOver.Victory;
+        BlackBoard.GameOver = outcome;
         b.End.OnEnd();
     }
+
+    static string Text(HeadlessBattle b, string path) => b.Find(path)!.GetComponent<Wardholds.Engine.UI.Text>()!.Value;
+
+    /// <summary>The battle bar shows the wallet (over a cost popup).</summary>
+    static bool WalletShown(HeadlessBattle b) => ((MVVM.Miscellaneous.GNB.BattleGnb)b.Container.Resolve<MVVM.Miscellaneous.GNB.Gnb>()).goldBtn!.Node.ActiveSelf;
 
     [Theory]
     [InlineData("b1s1", false, 2)]
@@ -43,7 +53,7 @@ public class BossBattleTests
     [InlineData(10, 30, false, 40, 30)]
     [InlineData(10, 30, true, 10, 0)]
     [InlineData(12, 0, false, 12, 0)]
-    public void A_victory_pays_the_stages_jewels_and_a_first_clear_its_extra_jewels_and_saves(int reward, int amount, bool clearedBefore, int paid, int item)
+    public void A_victory_pays_the_stages_jewels_and_a_first_clear_its_extra_jewels_and_saves_and_shows_them(int reward, int amount, bool clearedBefore, int paid, int item)
     {
         using var b = HeadlessBattle.Open("b1s2");
         var row = b.Criteria.GetBossStageData("2")!;
@@ -58,11 +68,20 @@ public class BossBattleTests
         Assert.Equal(item, victory.Reward.Item.Value?.amount ?? 0);
         Assert.Equal(!clearedBefore, victory.Reward.firstClear);
         Assert.True(b.Users.IsBossCleardStage("b1s2"));
-        Assert.True(victory.isFirstClearRewrad);
         // The profile on the device already holds the jewels and the record.
         var saved = PlayerPrefs.GetString(ProfileKeys.Device, "");
         Assert.Contains("\"b1s2\"", saved);
         Assert.Equal(1, b.Users.GetUserData().Split("\"b1s2\"").Length - 1);
+
+        // The shared result screen: the jewels counted up, the first clear's item with its amount, no video, then the ways on.
+        b.Host.RunSeconds(VictoryScreen.PresentationSeconds + 1.5f);
+        Assert.True(victory.Node.ActiveSelf);
+        Assert.Equal(reward.ToString(), Text(b, "Victory/Body/Reward/Card/JewelItem/No"));
+        Assert.Equal(item > 0, victory.treasureItem!.ActiveSelf);
+        if (item > 0) Assert.Equal(item.ToString(), Text(b, "Victory/Body/Reward/Card/TreasureItem/No"));
+        Assert.Null(b.Find("Victory/Body/Reward/Card/adBtn"));
+        Assert.True(victory.isFirstClearRewrad);
+        Assert.True(b.Find("Victory/Body/Buttons")!.ActiveSelf);
     }
 
     [Theory]
@@ -87,7 +106,11 @@ public class BossBattleTests
         if (clearedBefore) b.Users.CreateBossStageRecord(row);
         Win(b);
         var command = (BossRewardBoxCommand)b.Container.ResolveId<ICommand>("RewardBoxCmd");
+        // The box waits for the victory's entrance; the ways on wait for the box.
+        Assert.Null(command.Popup);
+        b.Host.RunSeconds(VictoryScreen.PresentationSeconds + 0.1f);
         Assert.Equal(box, command.Popup != null);
+        Assert.Equal(!box, VictoryOf(b).objButtons!.ActiveSelf);
         if (!box) return;
         var data = command.rewardData!;
         Assert.Contains(data.Uid, row.Boxreward);
@@ -97,21 +120,28 @@ public class BossBattleTests
     }
 
     [Theory]
-    // Stage, next or retry, gold held: the stage that reloads (or none: the shortage popup), gold left.
-    [InlineData("3", false, 1200, "3", 0)]
-    [InlineData("3", false, 1199, null, 1199)]
-    [InlineData("4", true, 2000, "5", 0)]
-    [InlineData("4", true, 5000, "5", 3000)]
-    [InlineData("4", true, 1999, null, 1999)]
-    public void A_retry_or_the_next_boss_costs_its_entry_gold_and_exactly_enough_leaves_none(string stage, bool next, int gold, string? reloaded, int left)
+    // Stage, the result and its button, gold held: the stage that reloads (or none: the shortage popup), gold left.
+    [InlineData("3", true, "retryBtn", 1200, "3", 0)]
+    [InlineData("3", false, "retryBtn", 1200, "3", 0)]
+    [InlineData("3", false, "retryBtn", 1199, null, 1199)]
+    [InlineData("4", true, "nextBtn", 2000, "5", 0)]
+    [InlineData("4", true, "nextBtn", 5000, "5", 3000)]
+    [InlineData("4", true, "nextBtn", 1999, null, 1999)]
+    public void A_retry_or_the_next_boss_from_the_result_costs_its_entry_gold_and_exactly_enough_leaves_none(string stage, bool won, string button, int gold, string? reloaded, int left)
     {
         using var b = HeadlessBattle.Open("b1s" + stage);
-        b.Users.GetGold().amount = gold;
+        var row = b.Criteria.GetBossStageData(stage)!;
+        row.Boxdroprate = [0f, 0f];
         var entry = b.Container.Resolve<BossEntry>();
         var oldWorld = b.World;
-        if (next) VictoryOf(b).Next();
-        else entry.Retry();
-        Assert.Equal(entry.CostOf(int.Parse(stage) + (next ? 1 : 0)), entry.Asking!.View.Given.cost);
+        if (won) Win(b);
+        else Lose(b);
+        b.Host.RunSeconds(VictoryScreen.PresentationSeconds + 0.1f);
+        // The result has paid what it pays; the gold held is set after it.
+        b.Users.GetGold().amount = gold;
+        Assert.True(b.Host.Click((won ? "Victory" : "Lose") + "/Body/Buttons/" + button));
+        Assert.Equal(entry.CostOf(int.Parse(stage) + (button == "nextBtn" ? 1 : 0)), entry.Asking!.View.Given.cost);
+        Assert.True(WalletShown(b));
         entry.Asking.View.Given.onClickOk!();
         b.Frame();
         Assert.Equal(left, b.Users.GetGold().amount);
@@ -131,14 +161,40 @@ public class BossBattleTests
         Assert.Equal(reloaded, BlackBoard.StageId);
     }
 
+    [Fact]
+    public void A_cancelled_entry_question_pays_nothing_hides_the_wallet_and_may_be_asked_again()
+    {
+        using var b = HeadlessBattle.Open("b1s2");
+        b.Criteria.GetBossStageData("2")!.Boxdroprate = [0f, 0f];
+        Win(b);
+        b.Host.RunSeconds(VictoryScreen.PresentationSeconds + 0.1f);
+        int gold = b.Users.GetGold().amount;
+        var entry = b.Container.Resolve<BossEntry>();
+
+        Assert.True(b.Host.Click("Victory/Body/Buttons/retryBtn"));
+        Assert.True(b.Host.Click("Popup_ConfirmCost02(Clone)/" + MVVM.Miscellaneous.Popup.PurchaseItemPopup.CancelButton));
+        b.Host.RunSeconds(0.5f);
+        Assert.False(WalletShown(b));
+        Assert.Equal(gold, b.Users.GetGold().amount);
+        Assert.Equal("Boss", b.Host.ActiveScene);
+
+        var first = entry.Asking;
+        Assert.True(b.Host.Click("Victory/Body/Buttons/retryBtn"));
+        Assert.NotSame(first, entry.Asking);
+    }
+
     [Theory]
     [InlineData("4", true)]
     [InlineData("5", false)]
     public void The_last_boss_of_a_chapter_has_no_next(string stage, bool next)
     {
         using var b = HeadlessBattle.Open("b1s" + stage);
+        b.Criteria.GetBossStageData(stage)!.Boxdroprate = [0f, 0f];
+        Win(b);
+        b.Host.RunSeconds(VictoryScreen.PresentationSeconds + 0.1f);
         var victory = VictoryOf(b);
         Assert.Equal(next, victory.HasNext);
+        Assert.Equal(next, victory.nextBtn!.Node.ActiveSelf);
         victory.Next();
         Assert.Equal(next, b.Container.Resolve<BossEntry>().Asking != null);
     }
@@ -155,6 +211,6 @@ public class BossBattleTests
         var row = runner.Battle.Criteria.GetBossStageData("1")!;
         Assert.Equal(jewels + row.Defaultreward + row.Amount, runner.Battle.Users.GetJewelry().amount);
         Assert.True(runner.Battle.Users.IsBossCleardStage("b1s1"));
-        Assert.NotNull(VictoryOf(runner.Battle).Banner);
+        Assert.True(VictoryOf(runner.Battle).IsOpen);
     }
 }

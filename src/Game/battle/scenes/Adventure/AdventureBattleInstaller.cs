@@ -12,16 +12,11 @@ public sealed class AdventureBattleInstaller : BattleInstaller
 
     protected override void BindRewardCommands()
     {
-        Container.Bind<ViewModel.ViewModel>().WithId("MercenaryVM").To<MercenaryViewModel>().AsSingle();
-        Container.Bind<ICommand>().WithId("MercenarySupplyCmd").To<MercenarySupplyCommand>().AsSingle();
-        Container.Bind<ICommand>().WithId("MercenarySupportFireCmd").To<MercenarySupportFireCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("RewardTreasureCmd").To<RewardTreasureCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("StageRecordCmd").To<StageRecordCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("RewardBoxCmd").To<RewardBoxCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("NewChapterCmd").To<NewChapterCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("TreasureCollectCmd").To<TreasureCollectCommand>().AsSingle();
-        Container.Bind<ViewModel.ViewModel>().WithId("HeroVM").To<HeroViewModel>().AsSingle();
-        Container.Bind<ICommand>().WithId("HeroLvUpCmd").To<HeroLvUpCommand>().AsSingle();
     }
 
     protected override void BindResults()
@@ -31,12 +26,5 @@ public sealed class AdventureBattleInstaller : BattleInstaller
         Container.Bind<IGameOver>().WithId("Lose").To<Lose>().FromComponentInHierarchy().AsSingle();
     }
 
-    protected override void BindController()
-    {
-        BindController<AdventureBattleScene>();
-        // The adventure HUD's pause panel, rescue offer and mercenary marks.
-        Container.Bind<BattlePausePopup>().To<BattlePopup>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<EmergencySupport>().FromComponentInHierarchy().AsSingle();
-        Container.Bind<Mercenary>().FromComponentInHierarchy().AsSingle();
-    }
+    protected override void BindController() => BindController<AdventureBattleScene, BattlePopup>();
 }

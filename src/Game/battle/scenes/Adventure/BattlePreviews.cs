@@ -4,6 +4,7 @@ using MVVM.Scene.Battle;
 using MVVM.Scene.Battle.AdventureBattle;
 using MVVM.Scene.Battle.BattleUI;
 using MVVM.ViewModel;
+using MVVM.ViewModel.Battle;
 using R3;
 using Service;
 using Utils;
@@ -27,10 +28,10 @@ public static class BattlePreviews
         var scenes = game.Runtime.Scenes;
         void OnLoaded(SceneRoot root)
         {
-            if (root.Name != BattleSceneBuilder.SceneName) return;
+            if (root.Name != (key.Boss ? MVVM.Scene.Battle.BossBattle.BossSceneBuilder.SceneName : BattleSceneBuilder.SceneName)) return;
             scenes.Loaded -= OnLoaded;
             var container = SceneContext.Of(root)!.Container;
-            var scene = container.Resolve<AdventureBattleScene>();
+            var scene = container.Resolve<StageBattleScene>();
             var world = container.Resolve<BlackBoard>();
             var tutorial = container.Resolve<TutorialBattleUI>();
             double? since = null;
@@ -69,9 +70,61 @@ public static class BattlePreviews
 
     internal static void Defeat(GameBoot game) => End(game, Enums.GameOver.Defeat);
 
+    static readonly StageKey Boss = new(1, 2, Boss: true);
+
+    /// <summary>A first clear of boss 1-2 that draws no box: its jewels, the first clear's extra jewels, then the buttons.</summary>
+    internal static void BossFirstClear(GameBoot game)
+    {
+        if (game.Project.Container.Resolve<CriteriaService>().GetBossStageData(Boss.Stage) is { } row) row.Boxdroprate = [0f, 0f];
+        End(game, Enums.GameOver.Victory, Boss);
+    }
+
+    /// <summary>A first clear of boss 1-2: its jewels and extra jewels, then its reward box.</summary>
+    internal static void BossRewardBox(GameBoot game) => End(game, Enums.GameOver.Victory, Boss);
+
+    /// <summary>A repeat clear of boss 1-2: the jewels alone, then the buttons.</summary>
+    internal static void BossVictory(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        var row = game.Project.Container.Resolve<CriteriaService>().GetBossStageData(Boss.Stage);
+        if (row != null && !users.IsBossCleardStage(row.Uid)) users.CreateBossStageRecord(row);
+        End(game, Enums.GameOver.Victory, Boss);
+    }
+
+    internal static void BossDefeat(GameBoot game) => End(game, Enums.GameOver.Defeat, Boss);
+
+    /// <summary>The boss battle's pause panel with its question about leaving.</summary>
+    internal static void BossPause(GameBoot game) =>
+        WhenRunning(game, Boss, c =>
+        {
+            var pause = c.Resolve<BattlePausePopup>();
+            pause.Pause();
+            pause.Exit();
+        }, 2f);
+
+    /// <summary>
+    /// A boss fight with the supply and support-fire mercenaries hired (both are taken up by the
+    /// battle's first frame) and items to hand, played by auto play for this battle only.
+    /// </summary>
+    internal static void BossFight(GameBoot game)
+    {
+        var users = game.Project.Container.Resolve<UserService>();
+        foreach (var uid in new[] { UserService.MercenarySupply, UserService.MercenarySupport, "battleitem-tornado", "battleitem-barrier", "battleitem-meteo" })
+            if (users.GetItemAmount(uid) <= 0) users.AddItem(users.CreateItem(uid, 2));
+        MercenaryViewModel.useSupply.Value = true;
+        MercenaryViewModel.useSupportFire.Value = true;
+        WhenRunning(game, new StageKey(1, 1, Boss: true), c =>
+        {
+            // The player's own choice comes back with the end of the scene.
+            bool chosen = AutoViewModel.Auto.Value;
+            AutoViewModel.Auto.Value = true;
+            Disposable.Create(() => AutoViewModel.Auto.Value = chosen).AddTo(c.Resolve<StageBattleScene>());
+        });
+    }
+
     // The battle stops where it stands and its result opens.
-    static void End(GameBoot game, Enums.GameOver outcome) =>
-        WhenRunning(game, new StageKey(1, 2), c =>
+    static void End(GameBoot game, Enums.GameOver outcome, StageKey? key = null) =>
+        WhenRunning(game, key ?? new StageKey(1, 2), c =>
         {
             var world = c.Resolve<BlackBoard>();
             world.GameState = world.InitState;
@@ -117,7 +170,11 @@ public static class BattlePreviews
             c.Resolve<EmergencySupport>().SetAvailable(true);
         }, 2f);
 
-    /// <summary>A battle with the support-fire turret hired, the view on it once the first enemy comes near.</summary>
+    /// <summary>
+    /// A battle with the support-fire turret hired, held the moment its first shot flies past the
+    /// tower. The turret stands beyond the lane's usual left limit, so for this view the limit gives
+    /// way and the camera looks at the turret and the tower together.
+    /// </summary>
     internal static void Turret(GameBoot game)
     {
         MercenaryViewModel.useSupportFire.Value = true;
@@ -125,9 +182,22 @@ public static class BattlePreviews
         {
             var world = c.Resolve<BlackBoard>();
             var rig = c.Resolve<Wardholds.Engine.Cameras.CameraRig2D>();
-            var at = new System.Numerics.Vector2((float)world.Boids[1].Position.CurrPos.X + 380f, rig.Position.Y);
+            float towerX = (float)world.Boids[1].Position.CurrPos.X;
+            if (rig.Bounds.Left is { } left) rig.Bounds = rig.Bounds with { Left = left - TurretViewMargin };
+            var at = new System.Numerics.Vector2(towerX + TurretViewShift, rig.Position.Y);
             if (rig.PanTarget != null) rig.PanTarget.Position = at;
             rig.MoveCameraInstantlyToPosition(at);
+            // Held while a turret's shell is between the turret and the tower (the tower's own start at the tower).
+            var scene = c.Resolve<StageBattleScene>().Node.Scene!;
+            IDisposable? hold = null;
+            hold = Observable.EveryUpdate(Time.Frames).Subscribe(_ =>
+            {
+                bool flying = scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameAI.View.Projectile>())
+                    .Any(p => p.Node.Position.X < towerX - TurretShotPastTurret);
+                if (!flying) return;
+                hold?.Dispose();
+                Time.TimeScale = 0f;
+            }).AddTo(c.Resolve<StageBattleScene>());
         }, until: c =>
         {
             var world = c.Resolve<BlackBoard>();
@@ -137,8 +207,11 @@ public static class BattlePreviews
         });
     }
 
+    // The view's centre right of the player tower, the left limit's give for it, and how far past the turret a shell is caught.
+    const float TurretViewShift = 330f, TurretViewMargin = 320f, TurretShotPastTurret = 60f;
+
     const float HoldMeteorAt = 0.4f;
 
     static T Item<T>(DiContainer c) where T : BattleItem =>
-        c.Resolve<AdventureBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;
+        c.Resolve<StageBattleScene>().Node.Scene!.Roots.Select(r => r.GetComponentInChildren<T>(true)).First(i => i != null)!;
 }

@@ -19,6 +19,7 @@ public sealed class BossBattleInstaller : BattleInstaller
     {
         Container.Bind<ICommand>().WithId("StageRecordCmd").To<BossStageRecordCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("RewardBoxCmd").To<BossRewardBoxCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("NewChapterCmd").To<NewChapterCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("BossBattleRewardCmd").To<BossBattleRewardCommand>().AsSingle();
         Container.Bind<BossEntry>().AsSingle();
     }
@@ -26,9 +27,9 @@ public sealed class BossBattleInstaller : BattleInstaller
     protected override void BindResults()
     {
         Container.Bind<EndBattle>().To<EndAdventureBattle>().AsSingle();
-        Container.Bind<IGameOver>().WithId("Victory").To<Victory>().AsSingle();
-        Container.Bind<IGameOver>().WithId("Lose").To<Lose>().AsSingle();
+        Container.Bind<IGameOver>().WithId("Victory").To<Victory>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<IGameOver>().WithId("Lose").To<Lose>().FromComponentInHierarchy().AsSingle();
     }
 
-    protected override void BindController() => BindController<BossBattleScene>();
+    protected override void BindController() => BindController<BossBattleScene, BattlePopup>();
 }

@@ -18,9 +18,12 @@ public static class BossHpBar
 
     public static readonly Color Fill = Color.Hex("#a64be8");
 
+    /// <summary>The bar's top under the stage label, and its height.</summary>
+    public const float Top = 70, Height = 50;
+
     public static Node Build(Node safe)
     {
-        var frame = UiBox.Box(safe, FrameName, UiBox.TopCentre, new Vector2(560, 50), new Vector2(0, 70));
+        var frame = UiBox.Box(safe, FrameName, UiBox.TopCentre, new Vector2(560, Height), new Vector2(0, Top));
         UiPanel.Fill(frame, UiPalette.TroughTop, UiPalette.TroughBottom, Color.Hex("#ffd27a"), 3, 25);
 
         var bar = UiBox.Stretched(frame, GameAI.View.Boss.OwnBar, 52, 10, 14, 10);

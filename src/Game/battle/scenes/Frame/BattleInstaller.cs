@@ -26,6 +26,7 @@ public abstract class BattleInstaller : Installer
         Container.Bind<ViewModel.ViewModel>().WithId("BattleVM").To<BattleViewModel>().AsSingle();
         Container.Bind<ViewModel.ViewModel>().WithId("GameSpeedVM").To<GameSpeedViewModel>().AsSingle();
         Container.Bind<ViewModel.ViewModel>().WithId("AutoVM").To<AutoViewModel>().AsSingle();
+        Container.Bind<ViewModel.ViewModel>().WithId("MercenaryVM").To<MercenaryViewModel>().AsSingle();
         Container.Bind<ViewModel.ViewModel>().WithId("RewardVM").To<RewardViewModel>().AsSingle();
 
         Container.Bind<ICommand>().WithId("LoadMapCmd").To<LoadMapCommand>().AsSingle();
@@ -34,12 +35,16 @@ public abstract class BattleInstaller : Installer
         Container.Bind<ICommand>().WithId("SetHeroBtnCmd").To<SetHeroBtnCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("GameSpeedCmd").To<GameSpeedCommand>().AsSingle();
         Container.Bind<ICommand>().WithId("AutoCmd").To<AutoCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("MercenarySupplyCmd").To<MercenarySupplyCommand>().AsSingle();
+        Container.Bind<ICommand>().WithId("MercenarySupportFireCmd").To<MercenarySupportFireCommand>().AsSingle();
         BindRewardCommands();
 
         Container.BindInterfacesAndSelfTo<StartBattleWithCenter>().AsSingle();
         Container.BindInterfacesAndSelfTo<StartBattleWithCameraMove>().AsSingle();
         BindResults();
         Container.Bind<TutorialBattleUI>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<ViewModel.ViewModel>().WithId("HeroVM").To<HeroViewModel>().AsSingle();
+        Container.Bind<ICommand>().WithId("HeroLvUpCmd").To<HeroLvUpCommand>().AsSingle();
         Container.Bind<Manager.SceneManagement.HeroInfo>().AsSingle();
         Container.Bind<Gnb>().To<BattleGnb>().FromComponentInHierarchy().AsSingle();
 
@@ -47,6 +52,8 @@ public abstract class BattleInstaller : Installer
         BindController();
         Container.BindInterfacesAndSelfTo<Soul>().FromComponentInHierarchy().AsSingle();
         Container.Bind<TowerCannon>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<EmergencySupport>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<Mercenary>().FromComponentInHierarchy().AsSingle();
         Container.Bind<Auto>().FromComponentInHierarchy().AsSingle();
         Container.Bind<GameSpeed>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraRig2D>().FromComponentInHierarchy().AsSingle();
@@ -58,17 +65,18 @@ public abstract class BattleInstaller : Installer
     /// <summary>The world variant (and what it needs before anything else).</summary>
     protected abstract void BindWorld();
 
-    /// <summary>The commands the victory runs.</summary>
+    /// <summary>The commands the victory runs (the mercenaries' and the hero level-up are shared).</summary>
     protected abstract void BindRewardCommands();
 
     /// <summary>The end dispatcher and the result screens.</summary>
     protected abstract void BindResults();
 
-    /// <summary>The scene's controller, also as the <see cref="BattleScene"/> everything else asks for.</summary>
+    /// <summary>The scene's controller, also as the <see cref="BattleScene"/> everything else asks for, and its pause panel.</summary>
     protected abstract void BindController();
 
-    protected void BindController<TScene>() where TScene : StageBattleScene
+    protected void BindController<TScene, TPause>() where TScene : StageBattleScene where TPause : BattlePausePopup
     {
+        Container.Bind<BattlePausePopup>().To<TPause>().FromComponentInHierarchy().AsSingle();
         Container.BindInterfacesAndSelfTo<TScene>().FromComponentInHierarchy().AsSingle();
         Container.Bind<BattleScene>().FromMethod(c => c.Resolve<TScene>()).AsSingle();
         Container.Bind<StageBattleScene>().FromMethod(c => c.Resolve<TScene>()).AsSingle();

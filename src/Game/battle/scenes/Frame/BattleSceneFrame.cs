@@ -33,12 +33,16 @@ public static class BattleSceneFrame
     public const string EnemyBarFrame = "hp_red_frame";
 
     /// <summary>
-    /// The scene with controller <typeparamref name="TScene"/>, enemy schedule <typeparamref name="TSchedule"/>
-    /// and hero buttons copied from the template at <paramref name="unitSlotPath"/>; returns the HUD's safe area.
+    /// The scene with controller <typeparamref name="TScene"/>, enemy schedule <typeparamref name="TSchedule"/>,
+    /// pause panel <typeparamref name="TPause"/> and hero buttons copied from the template at
+    /// <paramref name="unitSlotPath"/>, with the HUD both battles share (items, mercenaries, rescue);
+    /// the guide's last line reads <paramref name="goalTerm"/> beside what <paramref name="goalIcon"/> draws
+    /// (the tower when none). Returns the HUD's safe area.
     /// </summary>
-    public static Node Build<TScene, TSchedule>(SceneRoot scene, string unitSlotPath)
+    public static Node Build<TScene, TSchedule, TPause>(SceneRoot scene, string unitSlotPath, string goalTerm, Action<Node>? goalIcon = null)
         where TScene : StageBattleScene, new()
         where TSchedule : Component, new()
+        where TPause : BattlePausePopup, new()
     {
         var battle = new Node("Battle");
         var controller = battle.AddComponent<TScene>();
@@ -58,7 +62,11 @@ public static class BattleSceneFrame
         BuildCamera();
         controller.unitSlot = Resources.Load<Node>(unitSlotPath);
         var safe = BuildHud(controller);
-        BuildTutorial();
+        BattleItemTemplate.Build(safe);
+        MercenaryTemplate.Build(safe);
+        EmergencySupportTemplate.Build(safe);
+        BattlePopupTemplate.Build<TPause>(safe);
+        BuildTutorial(goalTerm, goalIcon);
         return safe;
     }
 
@@ -138,12 +146,12 @@ public static class BattleSceneFrame
         return safe;
     }
 
-    static void BuildTutorial()
+    static void BuildTutorial(string goalTerm, Action<Node>? goalIcon)
     {
         var canvas = Canvas.Create("TutorialUI", 50);
         var host = new Node("TutorialBattleUI", canvas.Node);
         host.AddComponent<RectTransform>().Stretch();
-        TutorialBattleUI.Build(host);
+        TutorialBattleUI.Build(host, goalTerm, goalIcon);
         host.SetActive(false);
     }
 

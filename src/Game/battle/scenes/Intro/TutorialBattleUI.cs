@@ -117,17 +117,21 @@ public sealed class TutorialBattleUI : Component
     // Where the HUD puts its widgets (the same anchors, sizes and offsets).
     static readonly (string Name, Vector2 Anchor, Vector2 Size, Vector2 Offset, string Label)[] Spots =
     [
-        ("spotSoul", new(0f, 1f), new(300, 132), new(16, -8), "Soul"),
-        ("spotHeroes", new(0.5f, 1f), new(580, 132), new(0, -8), "Hero cards"),
-        ("spotCannon", new(1f, 1f), new(150, 150), new(-16, -8), "Cannon"),
+        ("spotSoul", new(0f, 1f), new(300, 132), new(16, -8), "battle_guide:soul_tag"),
+        ("spotHeroes", new(0.5f, 1f), new(580, 132), new(0, -8), "battle_guide:heroes_tag"),
+        ("spotCannon", new(1f, 1f), new(150, 150), new(-16, -8), "battle_guide:cannon_tag"),
     ];
 
-    static readonly (string Icon, string Text)[] Lines =
+    /// <summary>The guide's last line in a battle against an enemy tower, and against a boss.</summary>
+    public const string TowerGoalTerm = "battle_guide:goal_tower";
+    public const string BossGoalTerm = "battle_guide:goal_boss";
+
+    // The last line is the battle's own goal.
+    static readonly (string Icon, string Term)[] Lines =
     [
-        (StartArt.CardIcon, "Tap a hero card to send that hero out. Each hero costs soul."),
-        ("Sprite/UI/soul", "Your soul gauge fills over time. Spend soul on a soul level to hold more and fill faster."),
-        ("Sprite/UI/cannon", "When the cannon is charged, fire it to blast the enemies in its way."),
-        (StartArt.TowerIcon, "Destroy the enemy tower to win!"),
+        (StartArt.CardIcon, "battle_guide:cards"),
+        ("Sprite/UI/soul", "battle_guide:soul"),
+        ("Sprite/UI/cannon", "battle_guide:cannon"),
     ];
 
     static readonly Vector2 Screen = UiSizes.Screen;
@@ -158,8 +162,12 @@ public sealed class TutorialBattleUI : Component
         }
     }
 
-    /// <summary>Fills a full-screen host (on its own canvas) with the guide; it starts hidden.</summary>
-    public static TutorialBattleUI Build(Node host)
+    /// <summary>
+    /// Fills a full-screen host (on its own canvas) with the guide, ending on the battle's goal: the
+    /// line <paramref name="goalTerm"/> with the icon <paramref name="goalIcon"/> draws (the tower's
+    /// when none). It starts hidden.
+    /// </summary>
+    public static TutorialBattleUI Build(Node host, string goalTerm, Action<Node>? goalIcon = null)
     {
         if (host.RectTransform == null) host.AddComponent<RectTransform>().Stretch();
         // Takes the dismissing tap, so it never presses the HUD underneath.
@@ -190,30 +198,33 @@ public sealed class TutorialBattleUI : Component
             arrows.Add(arrow);
             var tag = Box(spot, "tag", new Vector2(0.5f, 0f), new Vector2(172, 38), new Vector2(0, -100), new Vector2(0.5f, 0.5f));
             Fill(tag, UiPalette.Cream, UiPalette.CreamDark, UiPalette.Outline, 3f, radius: 19f);
-            Label(Stretched(tag, "txt", 8, 2, 8, 2), label, 22, UiPalette.TextInk);
+            UiLocalized.Term(Label(Stretched(tag, "txt", 8, 2, 8, 2), "", 22, UiPalette.TextInk), label);
         }
 
         var card = Card(host, "card", TopCentre, new Vector2(680, 318), new Vector2(0, 42), UiPalette.Cream, UiPalette.CreamDark, shadow: true).Node;
         Fill(Stretched(card, "inner", 10, 10, 10, 10), Color.White.WithAlpha(0f), null, UiPalette.CreamLine, 2f, radius: UiSizes.RadiusCard - 8);
-        UiRibbon.Title(card, "header", "HOW TO BATTLE");
+        UiLocalized.Term(UiRibbon.Title(card, "header", "HOW TO BATTLE"), "battle_guide:title");
 
-        for (int i = 0; i < Lines.Length; i++)
+        (string? Icon, string Term)[] lines = [.. Lines, (goalIcon == null ? StartArt.TowerIcon : null, goalTerm)];
+        for (int i = 0; i < lines.Length; i++)
         {
-            var (icon, text) = Lines[i];
+            var (icon, term) = lines[i];
             var row = Box(card, "line" + (i + 1), new Vector2(0f, 0f), new Vector2(620, 62), new Vector2(30, 40 + 66 * i));
             if (i % 2 == 0) Fill(row, UiPalette.CreamRow.WithAlpha(0.8f), null, null, 0f, radius: UiSizes.RadiusRow);
             var well = Box(row, "iconBack", new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(6, 0));
             Fill(well, UiPalette.WellTop, UiPalette.WellBottom, UiPalette.Outline, 2.5f, radius: 28f);
-            Picture(Box(well, "icon", new Vector2(0.5f, 0.5f), new Vector2(46, 46)), icon);
+            var iconBox = Box(well, "icon", new Vector2(0.5f, 0.5f), new Vector2(46, 46));
+            if (icon != null) Picture(iconBox, icon);
+            else goalIcon?.Invoke(iconBox);
             var badge = Box(row, "num", new Vector2(0f, 0.5f), new Vector2(24, 24), new Vector2(2, -18));
             Fill(badge, UiPalette.Gold, UiPalette.GoldDark, UiPalette.Outline, 2.5f, radius: 12f);
             Label(Stretched(badge, "txt"), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15, UiPalette.TextInk);
-            Paragraph(Box(row, "txt", new Vector2(0f, 0.5f), new Vector2(532, 60), new Vector2(76, 0)), text, UiSizes.FontBody, UiPalette.TextInk);
+            UiLocalized.Term(Paragraph(Box(row, "txt", new Vector2(0f, 0.5f), new Vector2(532, 60), new Vector2(76, 0)), "", UiSizes.FontBody, UiPalette.TextInk), term);
         }
 
         var tapHint = Box(host, "tapHint", new Vector2(0.5f, 0f), new Vector2(330, 56), new Vector2(0, 404), new Vector2(0.5f, 0.5f));
         Picture(Box(tapHint, "icon", new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(-10, 6)), StartArt.TapIcon);
-        var tapText = Label(Box(tapHint, "txt", new Vector2(1f, 0.5f), new Vector2(270, 56)), "Tap to start", 36, Color.White, outline: 5f);
+        var tapText = UiLocalized.Term(Label(Box(tapHint, "txt", new Vector2(1f, 0.5f), new Vector2(270, 56)), "", 36, Color.White, outline: 5f), "battle_guide:tap");
         tapText.Shadow = UiPalette.Outline.WithAlpha(0.7f);
 
         var ui = host.AddComponent<TutorialBattleUI>();

@@ -1,14 +1,5 @@
 using Manager;
-using MVVM.ViewModel;
-using R3;
-using Service;
-using Utils;
-using Utils.Popup;
-using Wardholds.Engine.Core;
 using Wardholds.Engine.DI;
-using Wardholds.Engine.Localization;
-using Wardholds.Engine.Timing;
-using Wardholds.Engine.UI;
 using BattleScreen = Manager.SceneManagement.AdventureBattle;
 
 namespace MVVM.Scene.Battle.AdventureBattle;
@@ -17,106 +8,18 @@ namespace MVVM.Scene.Battle.AdventureBattle;
 /// The adventure's defeat screen: a retry of the same stage (free), the way to the upgrade screen or
 /// the world map, and 20 free jewels for a video.
 /// </summary>
-public sealed class Lose : Component, IGameOver
+public sealed class Lose : BattleDefeat
 {
-    public const string Sound = "Battle_Defeat";
-    public const string FreeJewelUid = "jewel";
-    public const int FreeJewels = 20;
-
-    /// <summary>Seconds of real time the entrance takes before the buttons answer and the free jewels are offered.</summary>
-    public const float PresentationSeconds = 1.2f;
-
-    public Button? goUpgrade;
-    public Button? exitBtn;
-    public Button? retryBtn;
-    public Button? adFree;
-    public Text? stageLabel;
-
-    [Inject] Manager.SceneManagement.Lobby _lobby = null!;
     [Inject] BattleScreen _battle = null!;
-    [Inject] InfoViewModel infoViewModel = null!;
-    [Inject] UserService userService = null!;
-    [Inject] AdvertisService advertisService = null!;
-    [Inject] GetItemPopup.Factory _getitemFactory = null!;
-    [Inject] AnalyticsService _analyticsService = null!;
-    [Inject] ConfirmPopup.Factory _confirmPopupFac = null!;
     [Inject] SceneManager _sceneManager = null!;
-    [Inject(Id = "AutoSaveCommand")] ICommand _autoSaveCmd = null!;
-    [Inject(Optional = true)] IAudioService? _audio;
 
-    bool opened, leaving, presented;
-    float sinceOpen;
+    protected override void ToLobby() => _lobby.Open();
 
-    public bool IsOpen => opened;
-
-    protected override void Awake()
-    {
-        adFree?.Node.SetActive(false);
-        exitBtn?.OnClick.Subscribe(this, static (_, l) => l.Leave(l.ToLobby)).AddTo(this);
-        retryBtn?.OnClick.Subscribe(this, static (_, l) => l.Leave(l.Retry)).AddTo(this);
-        goUpgrade?.OnClick.Subscribe(this, static (_, l) => l.Leave(l.ToUpgrade)).AddTo(this);
-        adFree?.OnClick.Subscribe(this, static (_, l) => l.OfferJewels()).AddTo(this);
-    }
-
-    public void Open()
-    {
-        if (opened) return;
-        opened = true;
-        Node.SetActive(true);
-        if (stageLabel != null) stageLabel.Value = StageKey.CurrentLabel();
-        _analyticsService.SendLog(Service.EventName.LoseStage, "Stage", StageKey.Current());
-        _audio?.PlayUiSound(Sound);
-    }
-
-    protected override void Update()
-    {
-        if (!opened || presented) return;
-        sinceOpen += Time.UnscaledDeltaTime;
-        if (sinceOpen < PresentationSeconds) return;
-        presented = true;
-        CheckAdFree();
-    }
-
-    /// <summary>Offers the free jewels exactly while a video is ready.</summary>
-    public void CheckAdFree() => adFree?.Node.SetActive(advertisService.IsRewardVideoAvailable());
-
-    void Leave(Action way)
-    {
-        if (leaving) return;
-        leaving = true;
-        way();
-    }
-
-    void ToLobby() => _lobby.Open();
-
-    void ToUpgrade()
-    {
-        _lobby.Open();
-        infoViewModel.goNext.Value = Enums.NextScene.Upgrade;
-    }
+    protected override void OnRetry() => Leave(Retry);
 
     void Retry()
     {
         if (_sceneManager.SceneTypeCheck(typeof(BattleScreen))) _battle.Close();
         _battle.Open();
-    }
-
-    void OfferJewels()
-    {
-        _confirmPopupFac.Create(new PopupData
-        {
-            msg = LocalizationManager.Current.Get("freejam_reward:description"),
-            onClickOk = () => advertisService.ShowRewardedVideo(GiveJewels),
-        }).Open();
-    }
-
-    /// <summary>The video watched: 20 jewels, saved at once, and shown.</summary>
-    void GiveJewels()
-    {
-        var jewels = userService.CreateItem(FreeJewelUid, FreeJewels);
-        userService.AddItem(jewels);
-        _autoSaveCmd.Execute();
-        _getitemFactory.Create(new PopupData { title = LocalizationManager.Current.Get("gain:name"), item = jewels }).Open();
-        adFree?.Node.SetActive(false);
     }
 }

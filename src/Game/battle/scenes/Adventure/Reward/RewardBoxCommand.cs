@@ -115,7 +115,7 @@ public sealed class RewardBoxCommand : ICommand
             title = title,
             onClickOk = SpecialRewardCheck,
             // Above the victory screen it is given over, whatever the stack's order in a battle.
-            sortOrder = Math.Max(_sceneManager.SortingOrder, VictoryTemplate.SortingOrder),
+            sortOrder = Math.Max(_sceneManager.SortingOrder, MVVM.Scene.Battle.VictoryTemplate.SortingOrder),
             onClick = () => { if (hero != null) _heroInfo.Open(hero); },
         }).Open();
     }

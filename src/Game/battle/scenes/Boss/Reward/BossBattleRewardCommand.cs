@@ -22,7 +22,8 @@ public sealed class BossBattleRewardCommand : ICommand
         var reward = (RewardViewModel)_viewModel;
         reward.JewelReward.Value = stageData.Defaultreward;
         _userService.AddJewelry(stageData.Defaultreward);
-        if (!reward.firstClear) return;
+        // A first clear with no extra jewels shows no empty item.
+        if (!reward.firstClear || stageData.Amount <= 0) return;
         reward.Item.Value = _userService.CreateItem(JewelUid, stageData.Amount);
         _userService.AddJewelry(stageData.Amount);
     }

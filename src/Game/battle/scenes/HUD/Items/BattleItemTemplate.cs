@@ -17,7 +17,9 @@ public static class BattleItemTemplate
     public const string RowName = "BattleItems";
     public const float Diameter = 80;
     public const float Gap = 12;
-    static readonly Vector2 RowOffset = new(0, 70);
+    /// <summary>The row's top under the stage label.</summary>
+    public const float Top = 70;
+    static readonly Vector2 RowOffset = new(0, Top);
     static readonly Color Plate = Color.Hex("#5c4a7a");
 
     /// <summary>Builds the row under the HUD's <paramref name="safe"/> area; the buttons in order tornado, barrier, meteor.</summary>
@@ -31,6 +33,10 @@ public static class BattleItemTemplate
             Button<MateoBattleItem>(row, 2, "battleitem-meteo"),
         ];
     }
+
+    /// <summary>Moves the row under the HUD's <paramref name="safe"/> area so its top is at <paramref name="top"/>.</summary>
+    public static void PlaceAt(Node safe, float top) =>
+        safe.Find(RowName)?.RectTransform?.Anchor(UiBox.TopCentre, new Vector2(3 * Diameter + 2 * Gap, Diameter), new Vector2(0, top));
 
     static T Button<T>(Node row, int i, string uid) where T : BattleItem, new()
     {

@@ -4,10 +4,10 @@ using Content.Sprites;
 using UI.Kit;
 using Wardholds.Engine.Rendering;
 
-namespace MVVM.Scene.Battle.AdventureBattle;
+namespace MVVM.Scene.Battle;
 
 /// <summary>
-/// The defeat screen in scene "Battle", hidden until the battle is lost: a steel ribbon over empty
+/// The defeat screen of a battle scene, hidden until the battle is lost: a steel ribbon over empty
 /// star sockets, the stage, a card that points to the upgrade screen with the free-jewel video, and
 /// the map and retry buttons.
 /// </summary>
@@ -16,11 +16,12 @@ public static class LoseTemplate
     public const string Name = "Lose";
     public const int SortingOrder = 60;
 
-    public static Lose Build()
+    /// <summary>The screen with the plaque's word <paramref name="stageTerm"/> before the stage.</summary>
+    public static T Build<T>(string stageTerm = ResultScreen.StageTerm) where T : BattleDefeat, new()
     {
         var root = ResultScreen.Root(Name, SortingOrder, new Color(10, 12, 26, 190), new Color(6, 8, 18, 230));
         var body = ResultScreen.Body(root);
-        var lose = root.AddComponent<Lose>();
+        var lose = root.AddComponent<T>();
 
         var slots = ResultArt.StarRow(body, "StarSlots", Utils.Cache.VResources.Load<Sprite>(ResultArt.StarSlot)!, -262);
         ResultArt.Fade(slots, 0.3f, 0.2f);
@@ -28,7 +29,7 @@ public static class LoseTemplate
         UiLocalized.Term(title, "result_defeat:name");
         title.Color = Color.Hex("#e6edf7");
         ResultArt.Pop(ribbon, 0.1f, 0.45f);
-        lose.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46));
+        lose.stageLabel = ResultScreen.StagePlaque(body, new Vector2(0, -46), stageTerm);
 
         var group = UiBox.Box(body, "Tip", UiBox.Centre, new Vector2(660, 160), new Vector2(0, 76));
         var card = UiPanel.Card(group, "Card", UiBox.Centre, new Vector2(660, 160), Vector2.Zero, UiPalette.Cream, UiPalette.CreamDark, shadow: true).Node;
@@ -42,7 +43,7 @@ public static class LoseTemplate
             "result_upgrade:name");
         // The free jewels: the video mark, the amount and its jewel.
         lose.adFree = UiButton.Create(card, "adFree", UiButtonColor.Green, new Vector2(196, 62), UiBox.Right, new Vector2(-22, 40),
-            "+" + Lose.FreeJewels.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleIconArt.Video, 28);
+            "+" + BattleDefeat.FreeJewels.ToString(System.Globalization.CultureInfo.InvariantCulture), BattleIconArt.Video, 28);
         UiPicture.Icon(lose.adFree.Node, SpriteCatalog.JewelPrice, new Vector2(36, 36), new Vector2(60, -6), "Jewel");
         ResultArt.Fade(group, 0.35f, 0.5f);
 

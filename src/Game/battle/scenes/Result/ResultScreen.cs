@@ -5,7 +5,7 @@ using Wardholds.Engine.Core;
 using Wardholds.Engine.Rendering;
 using Wardholds.Engine.UI;
 
-namespace MVVM.Scene.Battle.AdventureBattle;
+namespace MVVM.Scene.Battle;
 
 /// <summary>The parts the victory and defeat screens share: their root with its dim, the body, the stage plaque and the big buttons.</summary>
 public static class ResultScreen
@@ -30,15 +30,18 @@ public static class ResultScreen
         return body;
     }
 
-    /// <summary>"STAGE 1-1" on a dark plaque; returns the number's text.</summary>
-    public static Text StagePlaque(Node body, Vector2 offset)
+    /// <summary>The plaque's word before the stage in an adventure battle, and in a boss battle.</summary>
+    public const string StageTerm = "result_stage:name", BossTerm = "result_boss:name";
+
+    /// <summary>"STAGE 1-1" (or the word of <paramref name="term"/>) on a dark plaque; returns the number's text.</summary>
+    public static Text StagePlaque(Node body, Vector2 offset, string term = StageTerm)
     {
         var plaque = UiBox.Box(body, "Stage", UiBox.Centre, new Vector2(250, 56), offset);
         UiPanel.Fill(plaque, Color.Hex("#3a2f52"), Color.Hex("#221b35"), Color.Hex("#b99560"), 3, 28);
         // The word ends just left of the middle and the number starts just right of it.
         var caption = UiLabel.Line(UiBox.Stretched(plaque, "Caption", 10, 2, 125 + 4, 0), "STAGE", 22, Color.Hex("#cbb48a"));
         caption.Align = TextAlign.Right;
-        UiLocalized.Term(caption, "result_stage:name");
+        UiLocalized.Term(caption, term);
         var label = UiLabel.Line(UiBox.Stretched(plaque, "Label", 125 + 6, 0, 10, 0), "1-1", 34, Color.Hex("#fff3d2"), Color.Hex("#15101f"));
         label.Align = TextAlign.Left;
         ResultArt.Fade(plaque, 0.3f, 0.35f);

@@ -1,3 +1,0 @@
-namespace MVVM.Scene.Battle.AdventureBattle;
-
-public enum ResultKind { Victory = 0, Defeat = 1 }
