@@ -96,6 +96,12 @@ public class GameSession : IDisposable
         // The language and the device's language are process-wide: the next session starts from English.
         LocalizationManager.Current.CurrentLanguage = LocalizationManager.FallbackLanguage;
         Application.SystemLanguage = null;
+        // So are the battle choices a run keeps (auto play, speed, the mercenaries hired): a new run starts without them.
+        MVVM.ViewModel.Battle.AutoViewModel.Auto.Value = false;
+        MVVM.ViewModel.Battle.GameSpeedViewModel.GameSpeed.Value = 1;
+        MVVM.ViewModel.MercenaryViewModel.useSearch.Value = false;
+        MVVM.ViewModel.MercenaryViewModel.useSupply.Value = false;
+        MVVM.ViewModel.MercenaryViewModel.useSupportFire.Value = false;
         GC.SuppressFinalize(this);
         if (!ownsDir) return;
         try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
