@@ -153,22 +153,7 @@ sealed class DrawListRenderer : IDisposable
             case DrawKind.Rect or DrawKind.Ellipse or DrawKind.Polygon or DrawKind.Line:
                 if (bake && baker.TryDrawShape(c, m, batch, Antialias)) return;
                 mesh.Clear();
-                switch (c.Kind)
-                {
-                    case DrawKind.Rect:
-                        shapes.Rect(mesh, c.Rect, c.Radius, c.Color, c.Color2, c.OutlineColor, c.OutlineWidth, px, Antialias);
-                        break;
-                    case DrawKind.Ellipse:
-                        shapes.Ellipse(mesh, c.Rect, c.Color, c.OutlineColor, c.OutlineWidth, px, Antialias);
-                        break;
-                    case DrawKind.Polygon when c.Points != null:
-                        shapes.Polygon(mesh, c.Points, c.PointColors, c.Color, c.OutlineColor,
-                                       c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, px, Antialias);
-                        break;
-                    case DrawKind.Line when c.Points is { Length: >= 2 } pts:
-                        shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, px, Antialias, c.RoundCaps);
-                        break;
-                }
+                shapes.Shape(mesh, c, px, Antialias);
                 batch.AddPlain(mesh.Vertices, m, plain, c.Tint);
                 return;
             case DrawKind.Sprite when c.Sprite != null && c.Color.A > 0:

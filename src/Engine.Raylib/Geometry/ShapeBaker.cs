@@ -286,21 +286,7 @@ sealed class ShapeBaker
     Placement? BakeShape(Entry e, in DrawCommand c, float scale, bool antialias)
     {
         mesh.Clear();
-        switch (c.Kind)
-        {
-            case DrawKind.Rect:
-                shapes.Rect(mesh, c.Rect, c.Radius, c.Color, c.Color2, c.OutlineColor, c.OutlineWidth, scale, antialias);
-                break;
-            case DrawKind.Ellipse:
-                shapes.Ellipse(mesh, c.Rect, c.Color, c.OutlineColor, c.OutlineWidth, scale, antialias);
-                break;
-            case DrawKind.Polygon:
-                shapes.Polygon(mesh, c.Points, c.PointColors, c.Color, c.OutlineColor, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, scale, antialias);
-                break;
-            case DrawKind.Line:
-                shapes.Line(mesh, c.Points![0], c.Points[1], c.Radius, c.Color, scale, antialias, c.RoundCaps);
-                break;
-        }
+        shapes.Shape(mesh, c, scale, antialias);
         return Place(e, scale, 0, Vector2.Zero, worthIt: true);
     }
 

@@ -32,6 +32,26 @@ public sealed class ShapeTessellator
         return Math.Clamp(n, 1, 128);
     }
 
+    /// <summary>The shape a draw command names (rect, ellipse, polygon or line); anything else adds nothing.</summary>
+    public void Shape(MeshBuilder mb, in DrawCommand c, float pxPerUnit, bool antialias)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                Rect(mb, c.Rect, c.Radius, c.Color, c.Color2, c.OutlineColor, c.OutlineWidth, pxPerUnit, antialias);
+                break;
+            case DrawKind.Ellipse:
+                Ellipse(mb, c.Rect, c.Color, c.OutlineColor, c.OutlineWidth, pxPerUnit, antialias);
+                break;
+            case DrawKind.Polygon when c.Points != null:
+                Polygon(mb, c.Points, c.PointColors, c.Color, c.OutlineColor, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, pxPerUnit, antialias);
+                break;
+            case DrawKind.Line when c.Points is { Length: >= 2 } pts:
+                Line(mb, pts[0], pts[1], c.Radius, c.Color, pxPerUnit, antialias, c.RoundCaps);
+                break;
+        }
+    }
+
     /// <param name="pxPerUnit">Window pixels per local unit: sizes the edge ramp and the arc segments.</param>
     public void Rect(MeshBuilder mb, RectF r, float radius, Color top, Color bottom, Color outline, float outlineWidth, float pxPerUnit, bool antialias = true)
     {

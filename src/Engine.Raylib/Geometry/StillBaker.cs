@@ -167,21 +167,7 @@ sealed class StillBaker
         foreach (ref readonly var c in scratch.Items)
         {
             mesh.Clear();
-            switch (c.Kind)
-            {
-                case DrawKind.Rect:
-                    shapes.Rect(mesh, c.Rect, c.Radius, c.Color, c.Color2, c.OutlineColor, c.OutlineWidth, scale, antialias);
-                    break;
-                case DrawKind.Ellipse:
-                    shapes.Ellipse(mesh, c.Rect, c.Color, c.OutlineColor, c.OutlineWidth, scale, antialias);
-                    break;
-                case DrawKind.Polygon when c.Points != null:
-                    shapes.Polygon(mesh, c.Points, c.PointColors, c.Color, c.OutlineColor, c.OutlineWidth > 0 ? c.OutlineWidth : c.Radius, scale, antialias);
-                    break;
-                case DrawKind.Line when c.Points is { Length: >= 2 } pts:
-                    shapes.Line(mesh, pts[0], pts[1], c.Radius, c.Color, scale, antialias, c.RoundCaps);
-                    break;
-            }
+            shapes.Shape(mesh, c, scale, antialias);
             if (c.Tint != Color.White)
                 foreach (ref var v in mesh.From(0)) v.Color *= c.Tint;
             page.Queue(mesh.Vertices, toPage, 0, c.Blend == DrawBlend.Additive, clip);
