@@ -22,16 +22,18 @@ public class WindowStartTests
             // The display answers, so the display check passes, but it has no GLX: the window library
             // cannot make a window, and once crashed the game with a segmentation fault.
             var psi = new ProcessStartInfo(WindowRunner.XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", Path.Combine(AppContext.BaseDirectory, "Wardholds.dll"),
-                "--data-dir", dir, "--frames", "5" })
+            // The game's own exit is echoed: xvfb-run puts its own status in place of it when its clean-up fails.
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", "\"$0\" \"$@\"; echo \"game exit $?\"",
+                "dotnet", Path.Combine(AppContext.BaseDirectory, "Wardholds.dll"), "--data-dir", dir, "--frames", "5" })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
             Assert.True(p.WaitForExit(120_000), "timed out");
-            var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            // Lines of xvfb-run's own are not the game's.
+            var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("xvfb-run:", StringComparison.Ordinal)).ToArray();
 
-            Assert.True(p.ExitCode == 1, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+            Assert.True(stdout.Result.Contains("game exit 1"), $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
             var line = Assert.Single(lines);
             Assert.StartsWith("Wardholds cannot open its window: ", line);
             Assert.Contains("GLX", line);
