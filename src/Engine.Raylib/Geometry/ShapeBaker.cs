@@ -15,7 +15,7 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// A command is known by everything that decides its pixels (kind, geometry, colours, outline) and
 /// by its scale: shapes round theirs up to steps of a thirty-second of an octave so a zooming camera reuses
 /// bakes; texts keep theirs exact so their glyphs stay on whole pixels. A text's fade is drawn by the
-/// quad, not baked, so a fading label is one bake. A command is baked on its sixth frame in a row (a text on its second),
+/// quad, not baked, so a fading label is one bake. A command is baked on its sixth frame in a row,
 /// so one that changes every frame (a bar filling, a pop) never churns the atlas; one that would cost
 /// more texture than triangles, or is stretched unevenly, stays tessellated.
 /// </remarks>
@@ -32,11 +32,6 @@ sealed class ShapeBaker
     const int MaxBakesPerFrame = 400;
     /// <summary>Frames in a row a command must come back the same before it is baked: a zoom's passing scales are not.</summary>
     public const int SteadyFrames = 6;
-    /// <summary>
-    /// A text is keyed by its string, not its place or scale, so one seen twice in a row is worth its
-    /// bake: a volley of fresh damage numbers drawn glyph by glyph for six frames doubled those frames.
-    /// </summary>
-    const int TextSteadyFrames = 2;
     /// <summary>How many scale steps (each about 2%) a bake may be drawn stretched, while the scale moves.</summary>
     const int NearSteps = 4;
     /// <summary>
@@ -224,7 +219,7 @@ sealed class ShapeBaker
         e.Variants ??= new();
         if (!e.Variants.TryGetValue(variant, out var placed) || !placed.Live)
         {
-            if (!Due(e, TextSteadyFrames)) return false;
+            if (!Due(e)) return false;
             var offset = upright ? new Vector2((qx + 0.5f) / PhaseSteps, (qy + 0.5f) / PhaseSteps) : Vector2.Zero;
             if (BakeText(e, c, fill, outline, scale, offset) is not { } made) return e.State == State.Empty;
             e.Variants[variant] = placed = made;
@@ -285,8 +280,8 @@ sealed class ShapeBaker
         e.LastSeen = Frame;
     }
 
-    /// <summary>Whether it is time to bake: seen enough frames in a row, and this frame's bakes not all spent.</summary>
-    bool Due(Entry e, int steady = SteadyFrames) => e.Streak >= steady && bakes < MaxBakesPerFrame;
+    /// <summary>Whether it is time to bake: seen the frame before too, and this frame's bakes not all spent.</summary>
+    bool Due(Entry e) => e.Streak >= SteadyFrames && bakes < MaxBakesPerFrame;
 
     Placement? BakeShape(Entry e, in DrawCommand c, float scale, bool antialias)
     {
