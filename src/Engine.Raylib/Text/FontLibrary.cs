@@ -103,7 +103,8 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         codepoints.Add(new[] { codepoint });
     }
 
-    Loaded Load(Face face, int size)
+    /// <param name="drawn">False for a face read for its measures only: its atlas is let go once loaded.</param>
+    Loaded Load(Face face, int size, bool drawn = true)
     {
         var l = new Loaded();
         if (face.Path != null)
@@ -115,8 +116,17 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                 l.Font = font;
                 l.Owned = true;
                 DropGlyphImages(font);
-                Premultiply(font.Texture);
-                Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                if (drawn)
+                {
+                    Premultiply(font.Texture);
+                    Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                }
+                else
+                {
+                    // The measuring copy is the largest atlas of all (every character at 64 px, 16 MB with Hangul).
+                    Rl.UnloadTexture(font.Texture);
+                    l.Font.Texture = default;
+                }
             }
             else
             {
@@ -200,7 +210,7 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     Loaded Reference(Face face)
     {
         if (!inFrame) Refresh();
-        return face.Reference ??= Load(face, ReferenceSize);
+        return face.Reference ??= Load(face, ReferenceSize, drawn: false);
     }
 
     /// <summary>The face rasterised near this many pixels: whole pixels up to 48, steps of 4 above.</summary>
@@ -213,7 +223,6 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
     Loaded AtSize(Face face, int size)
     {
-        if (size == ReferenceSize) return Reference(face);
         if (!face.Sizes.TryGetValue(size, out var f))
         {
             f = Load(face, size);

@@ -49,16 +49,19 @@ public sealed class FrameStats
 
     public double P95 => FrameMs(0.95);
 
+    /// <summary>The few worst frames of a run (a burst of new effects), which the 95th percentile passes over.</summary>
+    public double P99 => FrameMs(0.99);
+
     public string Summary()
     {
         if (Count == 0) return "frame stats: no frames";
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "frame stats: {0} frames; frame time median {1:0.0} ms, 95th percentile {2:0.0} ms, worst {3:0.0} ms\n" +
+            "frame stats: {0} frames; frame time median {1:0.0} ms, 95th percentile {2:0.0} ms, 99th percentile {11:0.0} ms, worst {3:0.0} ms\n" +
             "  medians: game frame {4:0.0} ms, draw list {5:0.0} ms, drawing and presenting {6:0.0} ms\n" +
             "  draw calls a frame: median {7}, most {8}; draw commands a frame: median {9}, most {10}",
             Count, Median, P95, FrameMs(1), Rank(update, 0.5), Rank(build, 0.5), Rank(present, 0.5),
-            Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max())
+            Rank(drawCalls, 0.5), drawCalls.Max(), Rank(commands, 0.5), commands.Max(), P99)
             + (Memory is { } m
                 ? string.Format(c, "\n  memory: peak resident {0:0} MB, managed heap {1:0} MB, {2} full collections", m.PeakResident / 1048576.0, m.ManagedHeap / 1048576.0, m.FullCollections)
                 : "")
