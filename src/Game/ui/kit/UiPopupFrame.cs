@@ -72,6 +72,15 @@ public sealed class UiPopupFrame
         return new UiPopupFrame(root, frame.Dim, frame.Window, frame.Content, frame.Buttons, frame.Title, frame.CloseButton);
     }
 
+    /// <summary>A popup template's root, filling the screen so the dim under it does too, and its popup canvas.</summary>
+    public static Node TemplateRoot(string name, out Node canvas)
+    {
+        var root = Node.CreateDetached(name);
+        root.AddComponent<RectTransform>().Stretch();
+        canvas = Canvas.Create(CanvasName, 100, root).Node;
+        return root;
+    }
+
     /// <summary>The dim and the window under <paramref name="parent"/> (a full-screen node).</summary>
     public static UiPopupFrame Build(Node parent, Vector2 windowSize, string? title, bool close = true, Vector2 offset = default, bool buttonRow = true)
     {

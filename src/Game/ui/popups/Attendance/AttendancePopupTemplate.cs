@@ -25,10 +25,7 @@ namespace MVVM.Miscellaneous.Popup
 
         public static Node Build()
         {
-            var root = Node.CreateDetached("Popup_Attendance");
-            // The root fills the screen, so the dim under it does too.
-        root.AddComponent<RectTransform>().Stretch();
-            var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root).Node;
+            var root = UiPopupFrame.TemplateRoot("Popup_Attendance", out var canvas);
             var frame = UiPopupFrame.Build(canvas, new Vector2(920, 650), "", close: false, offset: new Vector2(0, 8), buttonRow: false);
             frame.PopIn();
             UiLocalized.Term(frame.Title!, "attendance:name");

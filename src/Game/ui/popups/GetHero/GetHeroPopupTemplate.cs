@@ -19,10 +19,7 @@ namespace MVVM.Miscellaneous.Popup
     {
         public static Node Build()
         {
-            var root = Node.CreateDetached("Popup_GetHero");
-            // The root fills the screen, so the dim under it does too.
-        root.AddComponent<RectTransform>().Stretch();
-            var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root).Node;
+            var root = UiPopupFrame.TemplateRoot("Popup_GetHero", out var canvas);
             var frame = UiPopupFrame.Build(canvas, new Vector2(440, 500), title: null, close: false, offset: new Vector2(0, 10), buttonRow: false);
             frame.PopIn();
 

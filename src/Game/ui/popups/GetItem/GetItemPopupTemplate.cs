@@ -17,11 +17,8 @@ namespace MVVM.Miscellaneous.Popup
 
         public static Node Build()
         {
-            var root = Node.CreateDetached("Popup_GetItem");
-            // The root fills the screen, so the dim under it does too.
-        root.AddComponent<RectTransform>().Stretch();
-            var canvas = Canvas.Create(UiPopupFrame.CanvasName, 100, root);
-            var popup = UiBox.Stretched(canvas.Node, "Popup");
+            var root = UiPopupFrame.TemplateRoot("Popup_GetItem", out var canvas);
+            var popup = UiBox.Stretched(canvas, "Popup");
             var frame = UiPopupFrame.Build(popup, new Vector2(860, 400), title: null, close: false, buttonRow: false);
             frame.PopIn();
             var window = frame.Window;
