@@ -151,30 +151,36 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// </summary>
     bool Grow()
     {
+        if (full) return false;
         int w = shelves!.Width, h = shelves.Height;
         if (h < w) h = Math.Min(w, h * 2);
         else w *= 2;
-        if (w > MaxSide)
-        {
-            if (!full) Log.Warning($"font atlas at {BaseSize} px is full ({shelves.Width}x{shelves.Height}); further characters show as '?'");
-            full = true;
-            return false;
-        }
-        var bigger = Blank(w, h);
-        if (bigger.Id == 0) return false;
+        if (w > MaxSide) return Full();
         var old = Rl.LoadImageFromTexture(texture);
         try
         {
-            if (old.Data != null) Rl.UpdateTextureRec(bigger, new Rectangle(0, 0, old.Width, old.Height), old.Data);
+            // Without the glyphs so far a bigger atlas would lose them: better full than blank.
+            if (old.Data == null) return Full();
+            var bigger = Blank(w, h);
+            if (bigger.Id == 0) return Full();
+            Rl.UpdateTextureRec(bigger, new Rectangle(0, 0, old.Width, old.Height), old.Data);
+            retired.Add(texture.Id);
+            texture = bigger;
         }
         finally
         {
             Rl.UnloadImage(old);
         }
-        retired.Add(texture.Id);
-        texture = bigger;
         shelves.Grow(w, h);
         return true;
+    }
+
+    /// <summary>Takes no more glyphs (said once): what is placed stays, further characters show as '?'.</summary>
+    bool Full()
+    {
+        Log.Warning($"font atlas at {BaseSize} px cannot grow past {shelves!.Width}x{shelves.Height}; further characters show as '?'");
+        full = true;
+        return false;
     }
 
     void Upload(Image image, int x, int y)
