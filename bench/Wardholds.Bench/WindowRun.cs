@@ -2,7 +2,6 @@ using System.Diagnostics;
 using GameAI.Headless;
 using MVVM.ViewModel.Battle;
 using Wardholds.Engine.Diagnostics;
-using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
 using Wardholds.Engine.Rendering;
 
@@ -20,11 +19,7 @@ static class WindowRun
     {
         Log.Output = TextWriter.Null;
         using var platform = new RaylibPlatform(new RaylibPlatformOptions { TargetFps = 0, Audio = false, Resizable = false });
-        void Fonts()
-        {
-            TextMetrics.Measurer = platform.TextMeasurer;
-            platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
-        }
+        void Fonts() => TextMetrics.Measurer = platform.TextMeasurer;
         using var session = scene switch
         {
             "crowd" => BattleSceneBenchmarks.OpenCrowd(Fonts),

@@ -107,12 +107,14 @@ public static class ContactSheet
     /// Draws a whole list as the window would (design units of 1280x720 scaled to the picture) into a
     /// PNG: a frame built headless by <c>FrameRenderer.Build</c>, say.
     /// </summary>
-    public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720)
+    /// <param name="frames">Times the list is drawn before the picture is taken: 0 until every bake has settled, 1 for a first frame as it shows.</param>
+    public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720, int frames = 0)
     {
         if (width <= 0 || height <= 0 || width > MaxPixels || height > MaxPixels) throw new ArgumentOutOfRangeException(nameof(width));
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
         ArgumentNullException.ThrowIfNull(list);
         var path = Path.GetFullPath(pngPath);
-        ContactSheetProcess.Run(new ContactSheetJob { IsFrame = true, Width = width, Height = height, PngPath = path, Arts = [], Draw = list });
+        ContactSheetProcess.Run(new ContactSheetJob { IsFrame = true, Width = width, Height = height, Frames = frames, PngPath = path, Arts = [], Draw = list });
         return path;
     }
 

@@ -18,6 +18,8 @@ public sealed class ContactSheetJob
     public required string PngPath { get; init; }
     public required PixelRect[] Arts { get; init; }
     public required DrawList Draw { get; init; }
+    /// <summary>How many times the list is drawn before the picture is taken; 0 means until every bake has settled.</summary>
+    public int Frames { get; init; }
 
     public void Save(string path)
     {
@@ -27,6 +29,7 @@ public sealed class ContactSheetJob
         w.Write(IsFrame);
         w.Write(Width);
         w.Write(Height);
+        w.Write(Frames);
         w.Write(PngPath);
         w.Write(Arts.Length);
         foreach (var a in Arts)
@@ -45,11 +48,11 @@ public sealed class ContactSheetJob
         using var r = new BinaryReader(file, Encoding.UTF8);
         if (r.ReadInt32() != Magic) throw new InvalidDataException($"'{path}' is not a contact-sheet job");
         bool isFrame = r.ReadBoolean();
-        int width = r.ReadInt32(), height = r.ReadInt32();
+        int width = r.ReadInt32(), height = r.ReadInt32(), frames = r.ReadInt32();
         var png = r.ReadString();
         var arts = new PixelRect[r.ReadInt32()];
         for (int i = 0; i < arts.Length; i++) arts[i] = new PixelRect(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
-        return new ContactSheetJob { IsFrame = isFrame, Width = width, Height = height, PngPath = png, Arts = arts, Draw = DrawListSerializer.Read(r) };
+        return new ContactSheetJob { IsFrame = isFrame, Width = width, Height = height, Frames = frames, PngPath = png, Arts = arts, Draw = DrawListSerializer.Read(r) };
     }
 }
 

@@ -57,15 +57,12 @@ public static class ContactSheetRenderer
         {
             Rlgl.DisableBackfaceCulling();
             using var textures = new TextureCache();
-            // A sheet is one frame: every glyph it shows must be in the font before it draws (Hangul included).
-            var codepoints = new CodepointSet();
             var items = job.Draw.Items.ToArray();
-            foreach (var item in items)
-                if (item.Kind == DrawKind.Text && item.Text != null) codepoints.AddText(item.Text);
-            using var fonts = new FontLibrary(FontLocator.Find(), codepoints);
+            // A sheet is one frame: its glyphs are rasterised as its texts are drawn, Hangul included.
+            using var fonts = new FontLibrary(FontLocator.Find());
             using var renderer = new DrawListRenderer(textures, fonts);
             var background = job.Draw.Background;
-            var ink = Offscreen(job.Width, job.Height, job.PngPath, job.Arts, textures, fonts, job.IsFrame
+            var ink = Offscreen(job.Width, job.Height, job.Frames > 0 ? job.Frames : DrawListRenderer.FramesToSettle, job.PngPath, job.Arts, textures, fonts, job.IsFrame
                 ? () => renderer.Render(items, background, Letterbox.For(job.Width, job.Height), ContactSheet.SheetBackground)
                 : () => renderer.RenderPixels(items, background, job.Width, job.Height));
             new ContactSheetJobResult(job.Width, job.Height, ink).Save(resultPath);
@@ -76,7 +73,7 @@ public static class ContactSheetRenderer
         }
     }
 
-    static unsafe int[] Offscreen(int width, int height, string path, PixelRect[] arts, TextureCache textures, FontLibrary fonts, Action render)
+    static unsafe int[] Offscreen(int width, int height, int frames, string path, PixelRect[] arts, TextureCache textures, FontLibrary fonts, Action render)
     {
         var target = Rl.LoadRenderTexture(width, height);
         if (!Rl.IsRenderTextureValid(target)) throw new InvalidOperationException($"cannot make a {width}x{height} render texture");
@@ -89,7 +86,7 @@ public static class ContactSheetRenderer
             {
                 // As a few frames of a game would be: by the last, what comes back unchanged is drawn
                 // from its baked pictures, so the sheet shows the art as the window shows it.
-                for (int i = 0; i < DrawListRenderer.FramesToSettle; i++) render();
+                for (int i = 0; i < frames; i++) render();
             }
             finally
             {

@@ -55,7 +55,6 @@ public sealed class RaylibPlatform : IPlatform
         (KeyboardKey.Down, Key.Down), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12),
     };
 
-    readonly CodepointSet codepoints = new();
     readonly TextureCache textures = new();
     readonly FontLibrary fonts;
     readonly DrawListRenderer renderer;
@@ -89,7 +88,7 @@ public sealed class RaylibPlatform : IPlatform
         Rlgl.DisableBackfaceCulling();
         TargetFps = o.TargetFps;
 
-        fonts = new FontLibrary(FontLocator.Find(o.FontFamilies), codepoints);
+        fonts = new FontLibrary(FontLocator.Find(o.FontFamilies));
         renderer = new DrawListRenderer(textures, fonts);
         audio = new RaylibAudio(o.Audio);
     }
@@ -127,12 +126,6 @@ public sealed class RaylibPlatform : IPlatform
     public ITextMeasurer TextMeasurer => fonts;
 
     public Letterbox Letterbox => Letterbox.For(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-
-    /// <summary>Adds characters to the font atlases (call before the first frame; later ones rebuild them).</summary>
-    public void AddCodepoints(IEnumerable<int> codepointsToAdd) => codepoints.Add(codepointsToAdd);
-
-    /// <summary>Adds every character of the game's texts, e.g. all terms in every language joined.</summary>
-    public void SetTextCodepoints(string allText) => codepoints.AddText(allText);
 
     public InputSnapshot PollInput()
     {

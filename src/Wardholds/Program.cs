@@ -2,7 +2,6 @@ using Wardholds;
 using Wardholds.Engine;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
-using Wardholds.Engine.Localization;
 using Wardholds.Engine.Raylib;
 
 // The window probe is this program run again: it opens a hidden window and does nothing else.
@@ -67,8 +66,6 @@ static int Run(LaunchOptions options, ref string doing)
     doing = "running";
     // The last scene asked for in a frame wins: the stage's battle or the screen asked for replaces the intro.
     options.OpenFirstScreen(game);
-    // Load only the glyphs the game's texts use (the full Hangul block is far too large).
-    platform.SetTextCodepoints(LocalizationManager.Current.AllCharacters());
     var exit = host.Run(options.Frames, options.Screenshot);
     doing = "shutting down";
     return exit;

@@ -25,10 +25,35 @@ sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
 
     public int Frame => frame;
 
+    /// <summary>Queued vertices past which <see cref="Relieve"/> draws them into the pages at once.</summary>
+    const int MaxPendingVertices = 32768;
+    int lastWidth, lastHeight;
+
+    /// <summary>
+    /// Draws what is queued into the pages now if it has grown large (a map's tiles all baked in one
+    /// frame), so a burst never needs buffers for all of it at once. The target is put back as the
+    /// last <see cref="RunPending"/> left it, and the frame's own flush sets it again before drawing.
+    /// </summary>
+    public void Relieve()
+    {
+        if (lastWidth <= 0 || lastHeight <= 0) return;
+        int queued = 0;
+        foreach (var p in pages) queued += p.Pending.Count;
+        if (queued > MaxPendingVertices) RunPending(lastWidth, lastHeight);
+    }
+
+    /// <summary>Vertices a page keeps room for between bakes; a burst of bakes (a map's tiles) needs far more, once.</summary>
+    const int KeepPendingVertices = 16384;
+    /// <summary>Frames without a bake after which a page gives back the room its last burst took.</summary>
+    const int IdleFramesBeforeRelease = 30;
+
     public void BeginFrame()
     {
         frame++;
         DrawCalls = 0;
+        foreach (var p in pages)
+            if (frame - p.LastBaked > IdleFramesBeforeRelease && p.Pending.Capacity > KeepPendingVertices && !p.HasWork)
+                p.Pending.Release(KeepPendingVertices);
     }
 
     /// <summary>A free w x h place; false when every page is full and all of them are in use this frame.</summary>
@@ -57,6 +82,7 @@ sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
     /// </summary>
     public void RunPending(int targetWidth, int targetHeight)
     {
+        (lastWidth, lastHeight) = (targetWidth, targetHeight);
         bool any = false;
         foreach (var p in pages) any |= p.HasWork;
         if (!any) return;
@@ -87,6 +113,7 @@ sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
                 DrawCalls += batch.DrawCalls;
             }
             p.ClearPending();
+            p.LastBaked = frame;
         }
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);

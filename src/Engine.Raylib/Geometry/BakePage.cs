@@ -48,6 +48,9 @@ sealed unsafe class BakePage : IDisposable
     /// <summary>The last frame that drew from the page (a page in use this frame is never emptied).</summary>
     public int LastUsed;
 
+    /// <summary>The last frame something was drawn into the page.</summary>
+    public int LastBaked;
+
     /// <summary>Triangles still to be drawn into the page, in its pixels (after an emptying, the white block first).</summary>
     public readonly MeshBuilder Pending = new();
 

@@ -29,6 +29,16 @@ public sealed class MeshBuilder
 
     public void Clear() => count = 0;
 
+    /// <summary>Room for this many vertices, grown as triangles come.</summary>
+    public int Capacity => items.Length;
+
+    /// <summary>Empties the list and lets go of room beyond <paramref name="keep"/> vertices (a burst's buffer, once it is over).</summary>
+    public void Release(int keep)
+    {
+        count = 0;
+        if (items.Length > keep) items = new Vertex[Math.Max(16, keep)];
+    }
+
     /// <summary>The vertices added since <paramref name="start"/>, for edits in place.</summary>
     public Span<Vertex> From(int start) => new(items, start, count - start);
 

@@ -182,6 +182,7 @@ sealed class StillBaker
             Uv1 = new Vector2((px + Margin + Tile) / (float)page.Size, (py + Margin + Tile) / (float)page.Size),
         };
         tiles++;
+        atlas.Relieve();
         return true;
     }
 }

@@ -4,7 +4,6 @@ using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Raylib.Geometry;
 using Wardholds.Engine.Rendering;
 using Color = Wardholds.Engine.Rendering.Color;
-using RlFont = Raylib_cs.Font;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wardholds.Engine.Raylib.Text;
@@ -12,7 +11,8 @@ namespace Wardholds.Engine.Raylib.Text;
 /// <summary>
 /// The game's fonts, rasterised at the pixel size each text is shown at (so glyphs land 1:1 on the
 /// screen), plus a 64 px copy of each face that all measuring and glyph advances come from, so a
-/// text measures the same whatever size it ends up drawn at.
+/// text measures the same whatever size it ends up drawn at. Each size holds only the characters
+/// shown at it, rasterised the first time a text needs them.
 /// </summary>
 sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -21,155 +21,95 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     const int KeepSizes = 12;
     const int IdleFramesBeforeUnload = 120;
 
-    sealed class Loaded
+    sealed class Loaded(GlyphAtlas atlas)
     {
-        public RlFont Font;
-        public readonly Dictionary<int, int> Index = new();
-        public int Fallback;
+        public readonly GlyphAtlas Atlas = atlas;
         public int LastUsed;
-        public bool Owned;
     }
 
     sealed class Face
     {
-        public string? Path;
+        public FontFile? File;
         public bool Synthetic;
         public readonly Dictionary<int, Loaded> Sizes = new();
         public Loaded? Reference;
     }
 
     readonly Face regular, bold;
-    readonly CodepointSet codepoints;
-    readonly HashSet<int> requested = new();
+    readonly List<FontFile> files = new();
+    readonly List<uint> retired = new();
     readonly List<TextLayout.Line> lines = new();
-    int loadedVersion = -1;
+    GlyphAtlas? builtIn;
     int frame;
-    bool inFrame;
     bool disposed;
 
-    public FontLibrary(FontFiles files, CodepointSet codepoints)
+    public FontLibrary(FontFiles fontFiles)
     {
-        this.codepoints = codepoints;
-        Files = files;
-        regular = new Face { Path = files.Regular };
-        bold = files.Bold != null ? new Face { Path = files.Bold } : new Face { Path = files.Regular, Synthetic = true };
-        Log.Debug($"fonts: {files.Family} (regular {files.Regular ?? "built-in"}, bold {files.Bold ?? "drawn twice"})");
+        Files = fontFiles;
+        regular = new Face { File = Open(fontFiles.Regular) };
+        bold = fontFiles.Bold != null ? new Face { File = Open(fontFiles.Bold) } : new Face { File = regular.File, Synthetic = true };
+        // A bold file that can't be read is drawn as the regular one twice, like a family without bold.
+        if (bold.File == null && regular.File != null) (bold.File, bold.Synthetic) = (regular.File, true);
+        Log.Debug($"fonts: {fontFiles.Family} (regular {fontFiles.Regular ?? "built-in"}, bold {fontFiles.Bold ?? "drawn twice"})");
+    }
+
+    FontFile? Open(string? path)
+    {
+        if (path == null) return null;
+        var f = FontFile.Open(path);
+        if (f == null) return null;
+        // A file that maps but is no font the rasteriser can read is as good as none.
+        int probe = '?';
+        var glyphs = Rl.LoadFontData(f.Data, f.Size, 16, &probe, 1, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Warning($"could not load font {path}; using the built-in font");
+            f.Dispose();
+            return null;
+        }
+        Rl.UnloadFontData(glyphs, 1);
+        files.Add(f);
+        return f;
     }
 
     public FontFiles Files { get; }
 
-    /// <summary>Called before drawing: reloads faces when characters were added, drops sizes no longer shown.</summary>
+    /// <summary>Called before drawing: frees what the last frame outgrew, drops sizes no longer shown.</summary>
     public void BeginFrame()
     {
         frame++;
-        inFrame = true;
-        Refresh();
+        foreach (var id in retired) Rlgl.UnloadTexture(id);
+        retired.Clear();
         foreach (var face in new[] { regular, bold })
         {
             if (face.Sizes.Count <= KeepSizes) continue;
             foreach (var (size, f) in face.Sizes.Where(kv => frame - kv.Value.LastUsed > IdleFramesBeforeUnload).ToList())
             {
-                Unload(f);
+                f.Atlas.Dispose();
                 face.Sizes.Remove(size);
             }
         }
     }
 
-    public void EndFrame() => inFrame = false;
+    public void EndFrame() { }
 
-    /// <summary>
-    /// Rebuilds the atlases after characters were added: before a measure outside a frame, or at the
-    /// start of the next frame (a texture still queued for drawing must not be freed).
-    /// </summary>
-    void Refresh()
-    {
-        if (loadedVersion == codepoints.Version) return;
-        foreach (var face in new[] { regular, bold })
-        {
-            foreach (var f in face.Sizes.Values) Unload(f);
-            face.Sizes.Clear();
-            if (face.Reference != null) Unload(face.Reference);
-            face.Reference = null;
-        }
-        foreach (var c in codepoints.ToArray()) requested.Add(c);
-        loadedVersion = codepoints.Version;
-    }
-
-    void NoteMissing(int codepoint)
-    {
-        if (regular.Path == null || requested.Contains(codepoint) || !CodepointSet.IsDrawable(codepoint)) return;
-        requested.Add(codepoint);
-        // Rebuilt on the next measure or frame, never now: the caller is still reading this atlas.
-        codepoints.Add(new[] { codepoint });
-    }
-
-    /// <param name="drawn">False for a face read for its measures only: its atlas is let go once loaded.</param>
+    /// <param name="drawn">False for a face read for its measures only: it has no texture.</param>
     Loaded Load(Face face, int size, bool drawn = true)
     {
-        var l = new Loaded();
-        if (face.Path != null)
+        if (face.File != null) return new Loaded(new GlyphAtlas(face.File, size, drawn, retired));
+        if (builtIn == null)
         {
-            var cps = codepoints.ToArray();
-            var font = Rl.LoadFontEx(face.Path, size, cps, cps.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id)
-            {
-                l.Font = font;
-                l.Owned = true;
-                DropGlyphImages(font);
-                if (drawn)
-                {
-                    Premultiply(font.Texture);
-                    Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                }
-                else
-                {
-                    // The measuring copy is the largest atlas of all (every character at 64 px, 16 MB with Hangul).
-                    Rl.UnloadTexture(font.Texture);
-                    l.Font.Texture = default;
-                }
-            }
-            else
-            {
-                Log.Warning($"could not load font {face.Path} at {size} px; using the built-in font");
-                face.Path = null;
-            }
+            var font = Rl.GetFontDefault();
+            if (premultipliedDefault != font.Texture.Id) Premultiply(font.Texture);
+            premultipliedDefault = font.Texture.Id;
+            builtIn = new GlyphAtlas(font);
         }
-        if (!l.Owned)
-        {
-            l.Font = Rl.GetFontDefault();
-            if (premultipliedDefault != l.Font.Texture.Id) Premultiply(l.Font.Texture);
-            premultipliedDefault = l.Font.Texture.Id;
-        }
-        for (int i = 0; i < l.Font.GlyphCount; i++)
-        {
-            var g = l.Font.Glyphs[i];
-            // A character the face lacks comes back empty with no advance: show '?' for it instead of
-            // letting the text silently lose letters (Hangul on a machine with only DejaVu, say).
-            bool empty = g.AdvanceX == 0 && l.Font.Recs[i].Width == 0 && !char.IsWhiteSpace((char)Math.Min(g.Value, 0xFFFF));
-            if (!empty) l.Index.TryAdd(g.Value, i);
-            if (g.Value == '?') l.Fallback = i;
-        }
-        return l;
-    }
-
-    /// <summary>
-    /// Frees each glyph's own picture: drawing reads the atlas alone, and with the game's Hangul a
-    /// face at one size keeps megabytes of them. Unloading the font later frees nothing twice.
-    /// </summary>
-    static void DropGlyphImages(RlFont font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            ref var g = ref font.Glyphs[i];
-            if (g.Image.Data == null) continue;
-            Rl.UnloadImage(g.Image);
-            g.Image = default;
-        }
+        return new Loaded(builtIn);
     }
 
     static uint premultipliedDefault;
 
-    /// <summary>The atlas as every texture is drawn: coverage in the colour as well as in the alpha.</summary>
+    /// <summary>The built-in font's atlas as every texture is drawn: coverage in the colour as well as in the alpha.</summary>
     static void Premultiply(Texture2D texture)
     {
         var image = Rl.LoadImageFromTexture(texture);
@@ -199,19 +139,9 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
-    static void Unload(Loaded f)
-    {
-        if (f.Owned) Rl.UnloadFont(f.Font);
-        f.Owned = false;
-    }
-
     Face FaceFor(bool wantBold) => wantBold ? bold : regular;
 
-    Loaded Reference(Face face)
-    {
-        if (!inFrame) Refresh();
-        return face.Reference ??= Load(face, ReferenceSize, drawn: false);
-    }
+    Loaded Reference(Face face) => face.Reference ??= Load(face, ReferenceSize, drawn: false);
 
     /// <summary>The face rasterised near this many pixels: whole pixels up to 48, steps of 4 above.</summary>
     public static int QuantizeSize(float pixels)
@@ -232,22 +162,15 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         return f;
     }
 
-    int GlyphIndex(Loaded f, int codepoint)
-    {
-        if (f.Index.TryGetValue(codepoint, out var i)) return i;
-        NoteMissing(codepoint);
-        return f.Fallback;
-    }
-
     /// <summary>The pen advance of a character at <paramref name="size"/> design units.</summary>
     float Advance(Loaded reference, int codepoint, float size)
     {
-        int i = GlyphIndex(reference, codepoint);
-        var g = reference.Font.Glyphs[i];
-        float scale = size / reference.Font.BaseSize;
-        float adv = g.AdvanceX != 0 ? g.AdvanceX : reference.Font.Recs[i].Width;
+        var atlas = reference.Atlas;
+        var g = atlas[codepoint];
+        float scale = size / atlas.BaseSize;
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : g.Width;
         // raylib's built-in bitmap font has no spacing of its own.
-        float spacing = reference.Owned ? 0 : size / 10f;
+        float spacing = atlas.BuiltIn ? size / 10f : 0;
         return adv * scale + spacing;
     }
 
@@ -273,9 +196,6 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
         return s[i++];
     }
-
-    /// <summary>Measures follow the characters loaded: a text laid out before they changed is laid out again.</summary>
-    public int Version => codepoints.Version;
 
     public Vector2 Measure(string text, float fontSize, bool wantBold = false)
     {
@@ -309,8 +229,13 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
         // Snapping to whole pixels only makes sense when the local axes are the screen's.
         bool snap = toWindow.M12 == 0 && toWindow.M21 == 0 && toWindow.M11 > 0 && toWindow.M22 > 0;
-        float glyphScale = size / font.Font.BaseSize;
+        float glyphScale = size / font.Atlas.BaseSize;
         bool fakeBold = c.Bold && face.Synthetic;
+        // Every glyph on the atlas before any quad is made: a glyph added may grow the atlas, and the
+        // quads' texture coordinates are fractions of its size.
+        foreach (var line in lines)
+            for (int i = line.Start, end = line.Start + line.Length; i < end;)
+                _ = font.Atlas[NextCodepoint(text, ref i)];
 
         if (c.OutlineColor.A > 0 && c.OutlineWidth > 0)
         {
@@ -324,15 +249,16 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             }
         }
         Emit(mb, text, reference, font, Vector2.Zero, glyphScale, size, c.Color, toWindow, snap, fakeBold);
-        return font.Font.Texture.Id;
+        return font.Atlas.Texture.Id;
     }
 
     void Emit(MeshBuilder mb, string text, Loaded reference, Loaded font, Vector2 offset, float glyphScale, float size,
               Color color, in Matrix3x2 m, bool snap, bool fakeBold)
     {
-        var tex = font.Font.Texture;
+        var atlas = font.Atlas;
+        var tex = atlas.Texture;
         float tw = tex.Width, th = tex.Height;
-        int pad = font.Font.GlyphPadding;
+        int pad = atlas.GlyphPadding;
         float boldShift = size * 0.045f;
         foreach (var line in lines)
         {
@@ -345,9 +271,8 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                 float adv = Advance(reference, cp, size);
                 if (cp != ' ' && cp != '\t' && cp != 0x3000)
                 {
-                    int gi = GlyphIndex(font, cp);
-                    var g = font.Font.Glyphs[gi];
-                    var rec = font.Font.Recs[gi];
+                    var g = atlas[cp];
+                    var rec = new Rectangle(g.X, g.Y, g.Width, g.Height);
                     var pos = new Vector2(penX + (g.OffsetX - pad) * glyphScale, y + (g.OffsetY - pad) * glyphScale);
                     if (snap)
                     {
@@ -380,10 +305,14 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         disposed = true;
         foreach (var face in new[] { regular, bold })
         {
-            foreach (var f in face.Sizes.Values) Unload(f);
+            foreach (var f in face.Sizes.Values) f.Atlas.Dispose();
             face.Sizes.Clear();
-            if (face.Reference != null) Unload(face.Reference);
+            face.Reference?.Atlas.Dispose();
             face.Reference = null;
         }
+        foreach (var id in retired) Rlgl.UnloadTexture(id);
+        retired.Clear();
+        foreach (var f in files) f.Dispose();
+        files.Clear();
     }
 }

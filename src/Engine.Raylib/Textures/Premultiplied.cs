@@ -10,15 +10,23 @@ public static class Premultiplied
     /// <summary>A premultiplied copy; the engine's own pixels are left alone.</summary>
     public static byte[] Apply(byte[] rgba)
     {
-        var o = (byte[])rgba.Clone();
-        for (int i = 0; i + 3 < o.Length; i += 4)
-        {
-            int a = o[i + 3];
-            if (a == 255) continue;
-            o[i] = (byte)((o[i] * a + 127) / 255);
-            o[i + 1] = (byte)((o[i + 1] * a + 127) / 255);
-            o[i + 2] = (byte)((o[i + 2] * a + 127) / 255);
-        }
+        var o = new byte[rgba.Length];
+        Apply(rgba, o);
         return o;
+    }
+
+    /// <summary>Writes the premultiplied pixels into <paramref name="into"/> (as long as the source).</summary>
+    public static void Apply(ReadOnlySpan<byte> rgba, Span<byte> into)
+    {
+        if (into.Length < rgba.Length) throw new ArgumentException("the destination is shorter than the pixels", nameof(into));
+        rgba.CopyTo(into);
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = into[i + 3];
+            if (a == 255) continue;
+            into[i] = (byte)((into[i] * a + 127) / 255);
+            into[i + 1] = (byte)((into[i + 1] * a + 127) / 255);
+            into[i + 2] = (byte)((into[i + 2] * a + 127) / 255);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wardholds.Engine.Diagnostics;
 using EngineTexture = Wardholds.Engine.Rendering.Texture;
@@ -61,8 +62,7 @@ sealed unsafe class TextureCache : IDisposable
         else if (e.Version != t.Version)
         {
             Changing?.Invoke();
-            var pixels = Premultiplied.Apply(t.Pixels);
-            fixed (byte* p = pixels) Rl.UpdateTexture(e.Gpu, p);
+            using (var pixels = new Staging(t.Pixels)) Rl.UpdateTexture(e.Gpu, pixels.Data);
             if (e.Gpu.Mipmaps > 1) Rl.GenTextureMipmaps(ref e.Gpu);
             e.Version = t.Version;
         }
@@ -78,11 +78,10 @@ sealed unsafe class TextureCache : IDisposable
 
     static Texture2D Upload(EngineTexture t)
     {
-        var pixels = Premultiplied.Apply(t.Pixels);
         Texture2D gpu;
-        fixed (byte* p = pixels)
+        using (var pixels = new Staging(t.Pixels))
         {
-            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = pixels.Data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Rl.LoadTextureFromImage(img);
         }
         if (gpu.Id == 0) Log.Warning($"could not upload texture '{t.Name}' ({t.Width}x{t.Height})");
@@ -90,6 +89,23 @@ sealed unsafe class TextureCache : IDisposable
         if (t.Smooth && Math.Min(t.Width, t.Height) >= MipmapMinSize) Rl.GenTextureMipmaps(ref gpu);
         Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>
+    /// The premultiplied pixels for one upload, outside the managed heap: a picture's worth of garbage
+    /// on the large-object heap at every upload would linger there long after the driver took its copy.
+    /// </summary>
+    readonly struct Staging : IDisposable
+    {
+        public readonly byte* Data;
+
+        public Staging(byte[] rgba)
+        {
+            Data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, rgba.Length));
+            Premultiplied.Apply(rgba, new Span<byte>(Data, rgba.Length));
+        }
+
+        public void Dispose() => NativeMemory.Free(Data);
     }
 
     static void ApplyFilter(Entry e)

@@ -5,31 +5,94 @@ using Wardholds.Engine.Rendering;
 
 namespace Wardholds.Engine.Tests.Raylib;
 
-public class CodepointSetTests
+public class GlyphTests
 {
-    [Fact]
-    public void Grows_with_the_characters_texts_use_and_only_then_changes_version()
+    [Theory]
+    [InlineData('A', true)]
+    [InlineData('전', true)]
+    [InlineData(0x1F600, true)]    // a whole surrogate pair
+    [InlineData(0xA0, true)]       // no-break space
+    [InlineData('\n', false)]
+    [InlineData('\t', false)]
+    [InlineData(0x85, false)]      // a C1 control
+    [InlineData(0xFEFF, false)]    // byte-order mark
+    [InlineData(0xD83D, false)]    // half of a pair alone is no character
+    [InlineData(0x110000, false)]
+    public void Only_characters_with_a_picture_are_asked_of_the_font(int codepoint, bool drawable)
     {
-        var set = new CodepointSet();
-        Assert.True(set.Contains('A') && set.Contains('é') && set.Contains('…'));
-        Assert.False(set.Contains('전'));
-        int v = set.Version;
+        Assert.Equal(drawable, GlyphAtlas.IsDrawable(codepoint));
+    }
+}
 
-        Assert.Equal(4, set.AddText("전투 시작!")); // 전 투 시 작; space and '!' were there
-        Assert.True(set.Version > v);
-        v = set.Version;
-        Assert.Equal(0, set.AddText("시작 전투"));
-        Assert.Equal(v, set.Version);
+public class GlyphShelvesTests
+{
+    readonly record struct Box(int X, int Y, int W, int H);
+
+    /// <summary>Boxes with their padding must not meet, and the padding stays on the atlas.</summary>
+    static void AssertApart(IReadOnlyList<Box> boxes, GlyphShelves shelves)
+    {
+        int p = shelves.Padding;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var a = boxes[i];
+            Assert.True(a.X - p >= 0 && a.Y - p >= 0 && a.X + a.W + p <= shelves.Width && a.Y + a.H + p <= shelves.Height, $"box {i} {a} leaves the atlas");
+            for (int j = 0; j < i; j++)
+            {
+                var b = boxes[j];
+                bool apart = a.X + a.W + 2 * p <= b.X || b.X + b.W + 2 * p <= a.X || a.Y + a.H + 2 * p <= b.Y || b.Y + b.H + 2 * p <= a.Y;
+                Assert.True(apart, $"boxes {j} {b} and {i} {a} are closer than their padding");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 128, 32)]
+    [InlineData(7, 512, 64)]
+    [InlineData(42, 64, 64)]
+    public void Glyphs_of_mixed_sizes_keep_their_padding_apart_as_the_atlas_grows(int seed, int width, int height)
+    {
+        var rng = new Random(seed);
+        var shelves = new GlyphShelves(width, height, 4);
+        var boxes = new List<Box>();
+        for (int n = 0; n < 400; n++)
+        {
+            int w = rng.Next(0, 40), h = rng.Next(0, 44);
+            int x, y;
+            while (!shelves.TryPlace(w, h, out x, out y))
+            {
+                if (shelves.Height < shelves.Width) shelves.Grow(shelves.Width, shelves.Height * 2);
+                else shelves.Grow(shelves.Width * 2, shelves.Height);
+            }
+            boxes.Add(new Box(x, y, w, h));
+        }
+        AssertApart(boxes, shelves);
     }
 
     [Fact]
-    public void Keeps_drawable_characters_only_and_whole_surrogate_pairs()
+    public void A_full_atlas_says_so_and_growing_it_makes_room_without_moving_anything()
     {
-        var set = new CodepointSet(withDefaults: false);
-        Assert.Equal(1, set.AddText("\n\t\r\u0085\uFEFF😀"));
-        Assert.Equal(new[] { 0x1F600 }, set.ToArray());
-        // A lone half of a pair is not a character.
-        Assert.Equal(0, set.Add(new[] { 0xD83D }));
+        var shelves = new GlyphShelves(64, 32, 4);
+        Assert.True(shelves.TryPlace(20, 20, out int x0, out int y0));
+        Assert.Equal((4, 4), (x0, y0));
+        Assert.True(shelves.TryPlace(20, 20, out int x1, out _));
+        Assert.Equal(32, x1);
+        Assert.False(shelves.TryPlace(20, 20, out _, out _));   // the shelf is 56 of 64 wide, and no room below
+        Assert.False(shelves.TryPlace(60, 4, out _, out _));    // wider than the atlas with its padding
+        shelves.Grow(64, 64);
+        Assert.True(shelves.TryPlace(20, 20, out int x2, out int y2));
+        Assert.Equal((4, 28 + 4), (x2, y2));   // below the first shelf, 20 + 2 x 4 high
+        Assert.Throws<ArgumentOutOfRangeException>(() => shelves.Grow(32, 64));
+    }
+
+    [Fact]
+    public void A_short_glyph_opens_its_own_shelf_rather_than_wasting_a_tall_one()
+    {
+        var shelves = new GlyphShelves(256, 256, 2);
+        Assert.True(shelves.TryPlace(10, 40, out _, out int tall));
+        Assert.True(shelves.TryPlace(10, 3, out _, out int dot));
+        Assert.True(shelves.TryPlace(10, 36, out _, out int nearly));
+        Assert.Equal(tall, nearly);
+        Assert.NotEqual(tall, dot);
     }
 }
 
