@@ -17,12 +17,12 @@ public sealed class StrikeTests
 
         a.Resolve<MeleeSingleAttack>().StartAttackAnimation(hero);
 
-        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("attack", false, 2f), (entry.Name, entry.Loop, entry.TimeScale));
         Assert.False(hero.Attack.active);
         float length = entry.Animation.Duration;
         a.Frames((int)Math.Ceiling(length / 2f / 0.02f) + 1);
-        var now = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        var now = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("idle", true), (now.Name, now.Loop));
         Assert.True(hero.Attack.active);
     }
