@@ -58,23 +58,32 @@ public abstract class RangeAttack : BaseAttack
     }
 
     /// <summary>The straight shot: damage fixed when it leaves, landing after its flight.</summary>
-    protected void Shoot(Boid boid, Boid? target, IReadOnlyList<Boid>? targets)
+    protected void Shoot(Boid boid, Boid? target, bool multi)
     {
-        AfterGameTime(HitDelay(boid), () =>
+        var strike = NewStrike(boid, target);
+        if (multi)
         {
-            if (!blackBoard.IsAlive(boid, target))
-            {
-                // Nobody to shoot at any more: ready again as soon as something is in reach.
-                boid.Attack.atkCoolTime = 10000;
-                return;
-            }
-            var time = HowLongTime(boid, target!);
-            int countDown = FlightTicks(boid, target!);
-            if (targets == null) DoDamage(boid, target!, countDown);
-            else foreach (var t in targets) DoDamage(boid, t, countDown);
-            ShotProjectile(boid, target!, time);
-        });
+            MeleeMultiAttack.GetMultiTargets(blackBoard, target, strike.Targets);
+            strike.HasTargets = true;
+        }
+        AtHitFrame(HitDelay(boid), strike);
         Update(boid, target);
+    }
+
+    protected override void Land(Strike strike)
+    {
+        var (boid, target) = (strike.Boid, strike.Target);
+        if (!blackBoard.IsAlive(boid, target))
+        {
+            // Nobody to shoot at any more: ready again as soon as something is in reach.
+            boid.Attack.atkCoolTime = 10000;
+            return;
+        }
+        var time = HowLongTime(boid, target!);
+        int countDown = FlightTicks(boid, target!);
+        if (!strike.HasTargets) DoDamage(boid, target!, countDown);
+        else foreach (var t in strike.Targets) DoDamage(boid, t, countDown);
+        ShotProjectile(boid, target!, time);
     }
 }
 
@@ -82,7 +91,7 @@ public sealed class RangeSingleAttack : RangeAttack
 {
     public RangeSingleAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, null);
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, multi: false);
 
     public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
@@ -91,7 +100,7 @@ public sealed class RangeMultiAttack : RangeAttack
 {
     public RangeMultiAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, MeleeMultiAttack.GetMultiTargets(blackBoard, target));
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, multi: true);
 
     public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
