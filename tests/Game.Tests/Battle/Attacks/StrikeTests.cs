@@ -223,6 +223,35 @@ public sealed class StrikeTests
     }
 
     [Fact]
+    public void APiercingShotObjectFliesAgainOnlyOnceItsShotHasEndedAndThenHitsEveryoneAnew()
+    {
+        using var a = Arena.Open();
+        var shooter = Piercer(a, Enums.Tag.Left, -500);
+        var later = Piercer(a, Enums.Tag.Left, -400);
+        var enemy = a.Hero("ms-nib", Enums.Tag.Right, -300);
+        var system = a.World.AttackSystem;
+        system.SetBaseAttack(shooter);
+        var first = (RangePiercingAttack)system.BaseAttack;
+        first.Attack(shooter, enemy);
+        a.Frames(30);
+        system.SetBaseAttack(later);
+        Assert.NotSame(first, system.BaseAttack); // still flying
+        a.Frames(70);
+        Assert.Single(Arena.Hits(enemy));
+
+        system.SetBaseAttack(later);
+        Assert.Same(first, system.BaseAttack);
+        first.Attack(later, enemy);
+        a.Frames(24);
+        // The front starts at the new shooter, and the enemy hit by the last shot is hit again.
+        Assert.Single(Arena.Hits(enemy));
+        a.Frames(5);
+        Assert.Equal(2, Arena.Hits(enemy).Count);
+        a.Frames(70);
+        Assert.Equal(enemy.ID, first.Ids[0]);
+    }
+
+    [Fact]
     public void ARightPiercingShotFliesLeftAndHitsTowersToo()
     {
         using var a = Arena.Open();

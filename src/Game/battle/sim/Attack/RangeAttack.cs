@@ -105,7 +105,10 @@ public sealed class RangeMultiAttack : RangeAttack
     public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
 
-/// <summary>A shot that flies on and hits every enemy it passes, once each. A new one per shot.</summary>
+/// <summary>
+/// A shot that flies on and hits every enemy it passes, once each. One object a shot in flight: the
+/// attack system takes one whose last shot has ended, or makes a new one.
+/// </summary>
 public sealed class RangePiercingAttack : RangeAttack
 {
     public const int Steps = 50;
@@ -126,8 +129,22 @@ public sealed class RangePiercingAttack : RangeAttack
 
     public RangePiercingAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
+    /// <summary>Handed out for a shot that has not ended yet: not to be handed out again.</summary>
+    public bool Taken { get; private set; }
+
+    /// <summary>Hands this object out for a shot; false while its last shot is still flying.</summary>
+    public bool Take()
+    {
+        if (Taken || IsDisposed) return false;
+        Taken = true;
+        return true;
+    }
+
     public override void Attack(Boid boid, Boid? target)
     {
+        Taken = true;
+        // Nothing of the last shot flies on: every enemy may be hit again by this one.
+        Ids.Clear();
         _frontX = boid.Position.CurrPos.X;
         _dir = boid.Direction;
         Update(boid, target);
@@ -180,6 +197,7 @@ public sealed class RangePiercingAttack : RangeAttack
 
     void Finish()
     {
+        Taken = false;
         if (_projectile == null) return;
         _pool.Despawn(_projectile);
         _projectile = null;
