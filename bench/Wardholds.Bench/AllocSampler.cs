@@ -32,7 +32,13 @@ sealed class AllocSampler : EventListener
         b.Frames(500);
         long before = GC.GetAllocatedBytesForCurrentThread();
         sampler.on = true;
-        b.Frames(ticks);
+        const int Quarters = 8;
+        for (int q = 0; q < Quarters; q++)
+        {
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            b.Frames(ticks / Quarters);
+            Console.WriteLine($"  ticks {q * ticks / Quarters}-{(q + 1) * ticks / Quarters}: {(GC.GetAllocatedBytesForCurrentThread() - at) / (ticks / Quarters)} bytes a tick");
+        }
         sampler.on = false;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{ticks} ticks: {bytes / ticks} bytes a tick; samples by type:");
