@@ -68,6 +68,27 @@ public sealed class StrikeTests
     }
 
     [Fact]
+    public void AMultiStrikeUsedAgainHitsOnlyTheBandItCollectedItself()
+    {
+        using var a = Arena.Open();
+        int towerX = Arena.X(a.EnemyTower);
+        var hero = a.Hero("mm-tollek", Enums.Tag.Left, towerX - 900);
+        var first = a.Hero("ms-nib", Enums.Tag.Right, towerX - 800);
+        var second = a.Hero("ms-nib", Enums.Tag.Right, towerX - 500);
+        var kind = a.Resolve<MeleeMultiAttack>();
+
+        kind.Attack(hero, first);
+        a.Frames(30);
+        kind.Attack(hero, second);
+        a.Frames(30);
+
+        Assert.Single(Arena.Hits(first));
+        Assert.Single(Arena.Hits(second));
+        Assert.Empty(Arena.Hits(a.EnemyTower));
+        Assert.Equal(0, kind.Waiting);
+    }
+
+    [Fact]
     public void AMultiMeleeHitsEveryoneOnTheTargetsSideWithinTwoHundredOfItIncludingItsTower()
     {
         using var a = Arena.Open();
