@@ -37,7 +37,10 @@ sealed class AllocSampler : EventListener
         {
             long at = GC.GetAllocatedBytesForCurrentThread();
             b.Frames(ticks / Quarters);
-            Console.WriteLine($"  ticks {q * ticks / Quarters}-{(q + 1) * ticks / Quarters}: {(GC.GetAllocatedBytesForCurrentThread() - at) / (ticks / Quarters)} bytes a tick");
+            var efx = b.Container.Resolve<GameAI.View.DamageEfx.Pool>();
+            var num = b.Container.Resolve<GameAI.View.Damage.Pool>();
+            Console.WriteLine($"  ticks {q * ticks / Quarters}-{(q + 1) * ticks / Quarters}: {(GC.GetAllocatedBytesForCurrentThread() - at) / (ticks / Quarters)} bytes a tick; " +
+                              $"effects {efx.NumActive} shown of {efx.NumTotal}, numbers {num.NumActive} of {num.NumTotal}");
         }
         sampler.on = false;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
