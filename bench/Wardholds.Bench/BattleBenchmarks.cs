@@ -77,6 +77,32 @@ public class BattleBenchmarks
     [GlobalCleanup(Target = nameof(Frame_TickViewsEffects_60Entities))]
     public void CleanUpCrowd() => crowd.Dispose();
 
+    // ---------------------------------------------------------------- the same, in steady state
+
+    /// <summary>Frames the crowd plays before its steady state is measured (see below).</summary>
+    public const int SteadyAfter = 6000;
+
+    HeadlessBattle steady = null!;
+
+    [GlobalSetup(Target = nameof(Frame_SteadyState_TickViewsEffects_60Entities))]
+    public void SetUpSteady()
+    {
+        steady = BuildCrowd();
+        steady.Frames(SteadyAfter);
+        if (steady.World.Boids.Count != 2 * HeroesPerSide + 2) throw new InvalidOperationException($"{steady.World.Boids.Count} entities left");
+    }
+
+    /// <summary>
+    /// One frame of the crowded fight once it has played 6,000: the pools of effects, numbers and
+    /// projectiles have grown to what the fight needs and their views hold every rig they show, so
+    /// the memory figure is what a tick allocates in steady state.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = TicksPerOperation)]
+    public void Frame_SteadyState_TickViewsEffects_60Entities() => steady.Frames(TicksPerOperation);
+
+    [GlobalCleanup(Target = nameof(Frame_SteadyState_TickViewsEffects_60Entities))]
+    public void CleanUpSteady() => steady.Dispose();
+
     // ---------------------------------------------------------------- 9,000 ticks of 60 live entities
 
     /// <summary>A fresh crowd, into the thick of it: every 9,000-tick run starts from the same fight.</summary>

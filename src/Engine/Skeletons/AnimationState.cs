@@ -2,42 +2,147 @@ using Wardholds.Engine.Diagnostics;
 
 namespace Wardholds.Engine.Skeletons;
 
-/// <summary>One animation playing on a track.</summary>
-public sealed class TrackEntry
+/// <summary>
+/// One animation playing on a track: a handle on an entry that its state keeps and uses again for a
+/// later entry once this one is replaced or cleared. A replaced entry still reads as it ended until
+/// its place is taken; a handle kept past that reads as an empty entry, and its changes and
+/// subscriptions do nothing, so it never reaches the animation that took its place.
+/// </summary>
+public readonly struct TrackEntry : IEquatable<TrackEntry>
 {
-    float trackTime;
-    float lapTime; // loops: where in the current pass
-    internal bool completed;
-    internal bool started;
+    internal readonly TrackSlot? Slot;
+    readonly int generation;
 
-    internal TrackEntry(int trackIndex, Animation animation, bool loop)
+    internal TrackEntry(TrackSlot slot)
     {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
+        Slot = slot;
+        generation = slot.Generation;
     }
 
-    public int TrackIndex { get; }
-    public Animation Animation { get; }
+    // The slot while it still holds this handle's entry (on its track or ended).
+    TrackSlot? Live => Slot != null && Slot.Generation == generation ? Slot : null;
+
+    // The slot while this handle's entry is still on its track: only then do changes take.
+    TrackSlot? OnTrack => Live is { Ended: false } s ? s : null;
+
+    /// <summary>True while the entry is on its track; false once it was replaced or cleared.</summary>
+    public bool IsOnTrack => OnTrack != null;
+
+    public int TrackIndex => Live?.TrackIndex ?? -1;
+
+    public Animation Animation => Live?.Animation ?? TrackSlot.Gone;
+
     public string Name => Animation.Name;
-    public bool Loop { get; set; }
+
+    public bool Loop
+    {
+        get => Live?.Loop ?? false;
+        set { if (OnTrack is { } s) s.Loop = value; }
+    }
 
     /// <summary>This entry's own speed, multiplied with the state's and the game's; 0 freezes it.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get => Live?.TimeScale ?? 0f;
+        set { if (OnTrack is { } s) s.TimeScale = value; }
+    }
 
     /// <summary>Seconds this entry has played (grows past the duration for loops).</summary>
     public float TrackTime
     {
-        get => trackTime;
-        set
-        {
-            trackTime = MathF.Max(0f, value);
-            float d = Animation.Duration;
-            lapTime = d > 0f ? trackTime % d : 0f;
-        }
+        get => Live?.TrackTime ?? 0f;
+        set => OnTrack?.SetTrackTime(value);
     }
 
     /// <summary>Where in the animation the pose is: wraps for loops, holds the last frame for one-shots.</summary>
+    public float AnimationTime => Live?.AnimationTime ?? 0f;
+
+    /// <summary>A one-shot that reached its end by itself.</summary>
+    public bool IsComplete => Live?.Completed ?? false;
+
+    /// <summary>Fires once when a one-shot reaches its end by itself; never for loops, never when replaced or cleared.</summary>
+    public event Action<TrackEntry>? Complete
+    {
+        add { if (OnTrack is { } s) s.Complete += value; }
+        remove { if (OnTrack is { } s) s.Complete -= value; }
+    }
+
+    public event Action<TrackEntry, Event>? Event
+    {
+        add { if (OnTrack is { } s) s.Event += value; }
+        remove { if (OnTrack is { } s) s.Event -= value; }
+    }
+
+    public bool Equals(TrackEntry other) => ReferenceEquals(Slot, other.Slot) && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is TrackEntry other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Slot, generation);
+
+    public static bool operator ==(TrackEntry a, TrackEntry b) => a.Equals(b);
+
+    public static bool operator !=(TrackEntry a, TrackEntry b) => !a.Equals(b);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>What a track entry holds; its state hands it out again once the entry is replaced or cleared.</summary>
+internal sealed class TrackSlot
+{
+    /// <summary>What a handle to a replaced entry reads as.</summary>
+    internal static readonly Animation Gone = new("", 0f);
+
+    float trackTime;
+    float lapTime; // loops: where in the current pass
+
+    /// <summary>Counts the entries this slot has held: a handle matches only its own.</summary>
+    public int Generation;
+    public int TrackIndex;
+    public Animation Animation = Gone;
+    public bool Loop;
+    public float TimeScale = 1f;
+    public bool Completed;
+    public bool Started;
+    /// <summary>Replaced or cleared: it reads as it ended, tells nobody anything and waits to be used again.</summary>
+    public bool Ended;
+    public Action<TrackEntry>? Complete;
+    public Action<TrackEntry, Event>? Event;
+
+    /// <summary>Holds a new entry: a new generation, every field as a new entry has it.</summary>
+    public TrackEntry Begin(int trackIndex, Animation animation, bool loop)
+    {
+        Generation++;
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        trackTime = 0f;
+        lapTime = 0f;
+        Completed = false;
+        Started = false;
+        Ended = false;
+        Complete = null;
+        Event = null;
+        return new TrackEntry(this);
+    }
+
+    /// <summary>The entry is over: nobody hears from it again; its handles go dead once the slot is used again.</summary>
+    public void End()
+    {
+        Ended = true;
+        Complete = null;
+        Event = null;
+    }
+
+    public float TrackTime => trackTime;
+
+    public void SetTrackTime(float value)
+    {
+        trackTime = MathF.Max(0f, value);
+        float d = Animation.Duration;
+        lapTime = d > 0f ? trackTime % d : 0f;
+    }
+
     public float AnimationTime
     {
         get
@@ -48,33 +153,13 @@ public sealed class TrackEntry
         }
     }
 
-    /// <summary>A one-shot that reached its end by itself.</summary>
-    public bool IsComplete => completed;
-
-    /// <summary>Fires once when a one-shot reaches its end by itself; never for loops, never when replaced or cleared.</summary>
-    public event Action<TrackEntry>? Complete;
-
-    public event Action<TrackEntry, Event>? Event;
-
-    internal void RaiseComplete() => Complete?.Invoke(this);
-
-    internal void RaiseEvent(Event e) => Event?.Invoke(this, e);
-
-    internal void Detach()
-    {
-        Complete = null;
-        Event = null;
-    }
-
-    internal void AddTime(float delta)
+    public void AddTime(float delta)
     {
         trackTime += delta;
         lapTime += delta;
     }
 
-    internal float LapTime { get => lapTime; set => lapTime = value; }
-
-    public override string ToString() => Name;
+    public float LapTime { get => lapTime; set => lapTime = value; }
 }
 
 /// <summary>
@@ -93,7 +178,11 @@ public sealed class AnimationState
     // passes are skipped silently rather than flooding the handlers.
     const int MaxPassesPerUpdate = 64;
 
-    readonly List<TrackEntry?> tracks = new();
+    readonly List<TrackSlot?> tracks = new();
+    // Entries replaced or cleared, to hold the next ones: setting an animation makes nothing new.
+    readonly Stack<TrackSlot> free = new();
+    readonly List<TrackSlot> endedInDispatch = new();
+    int dispatching;
     // Two lists swapped each update, so dispatch needs no copy and a handler may call Update again.
     List<(TrackEntry Entry, Event? Ev)> fired = new();
     List<(TrackEntry Entry, Event? Ev)>? spare = new();
@@ -117,7 +206,8 @@ public sealed class AnimationState
 
     public float TimeScale { get; set; } = 1f;
 
-    public IReadOnlyList<TrackEntry?> Tracks => tracks;
+    /// <summary>Tracks in use, empty ones between them included (<see cref="GetCurrent"/> reads each).</summary>
+    public int TrackCount => tracks.Count;
 
     /// <summary>Every event of every entry on this state, after the entry's own handlers.</summary>
     public event Action<TrackEntry, Event>? Event;
@@ -146,25 +236,36 @@ public sealed class AnimationState
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
         ArgumentNullException.ThrowIfNull(animation);
         while (tracks.Count <= trackIndex) tracks.Add(null);
-        tracks[trackIndex]?.Detach();
-        var entry = new TrackEntry(trackIndex, animation, loop);
-        tracks[trackIndex] = entry;
-        return entry;
+        // Taken before the old entry is let go: a handle to it reads as it ended a while longer.
+        var slot = free.Count > 0 ? free.Pop() : new TrackSlot();
+        Release(trackIndex);
+        tracks[trackIndex] = slot;
+        return slot.Begin(trackIndex, animation, loop);
     }
 
     public TrackEntry? GetCurrent(int trackIndex) =>
-        trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;
+        trackIndex >= 0 && trackIndex < tracks.Count && tracks[trackIndex] is { } slot ? new TrackEntry(slot) : null;
 
     public void ClearTrack(int trackIndex)
     {
         if (trackIndex < 0 || trackIndex >= tracks.Count) return;
-        tracks[trackIndex]?.Detach();
-        tracks[trackIndex] = null;
+        Release(trackIndex);
     }
 
     public void ClearTracks()
     {
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
+    }
+
+    void Release(int trackIndex)
+    {
+        if (tracks[trackIndex] is not { } slot) return;
+        tracks[trackIndex] = null;
+        slot.End();
+        // While handlers are told, what they replace keeps its place: the handlers after them still
+        // read the entry they are told about.
+        if (dispatching > 0) endedInDispatch.Add(slot);
+        else free.Push(slot);
     }
 
     /// <summary>
@@ -185,20 +286,21 @@ public sealed class AnimationState
 
         fired = spare ?? new();
         spare = null;
+        dispatching++;
         try
         {
             for (int i = 0; i < batch.Count; i++)
             {
                 var (entry, ev) = batch[i];
                 if (ev == null || !IsCurrent(entry)) continue;
-                entry.RaiseEvent(ev);
+                entry.Slot!.Event?.Invoke(entry, ev);
                 Event?.Invoke(entry, ev);
             }
             for (int i = 0; i < batch.Count; i++)
             {
                 var (entry, ev) = batch[i];
                 if (ev != null || !IsCurrent(entry)) continue;
-                entry.RaiseComplete();
+                entry.Slot!.Complete?.Invoke(entry);
                 Complete?.Invoke(entry);
             }
         }
@@ -206,6 +308,11 @@ public sealed class AnimationState
         {
             batch.Clear();
             spare = batch;
+            if (--dispatching == 0)
+            {
+                foreach (var slot in endedInDispatch) free.Push(slot);
+                endedInDispatch.Clear();
+            }
         }
     }
 
@@ -224,11 +331,13 @@ public sealed class AnimationState
     }
 
     // What the skeleton was last posed from: the same entries at the same times on an untouched
-    // skeleton pose it the same, so a held last frame or a frozen clock costs nothing.
+    // skeleton pose it the same, so a held last frame or a frozen clock costs nothing. An entry is
+    // known by its slot and generation: a slot used again for another entry is another entry.
     Skeleton? posed;
     int posedStamp, posedTracks;
     float posedScaleX, posedScaleY;
-    TrackEntry?[] posedEntries = [];
+    TrackSlot?[] posedEntries = [];
+    int[] posedGenerations = [];
     float[] posedTimes = [];
 
     internal bool PosedAsBefore(Skeleton skeleton)
@@ -238,7 +347,8 @@ public sealed class AnimationState
         for (int t = 0; t < tracks.Count; t++)
         {
             var e = tracks[t];
-            if (!ReferenceEquals(e, posedEntries[t]) || e != null && e.AnimationTime != posedTimes[t]) return false;
+            if (!ReferenceEquals(e, posedEntries[t])) return false;
+            if (e != null && (e.Generation != posedGenerations[t] || e.AnimationTime != posedTimes[t])) return false;
         }
         return true;
     }
@@ -248,27 +358,31 @@ public sealed class AnimationState
         (posed, posedStamp, posedTracks, posedScaleX, posedScaleY) = (skeleton, skeleton.Stamp, tracks.Count, skeleton.ScaleX, skeleton.ScaleY);
         if (posedEntries.Length < tracks.Count)
         {
-            posedEntries = new TrackEntry?[tracks.Count];
+            posedEntries = new TrackSlot?[tracks.Count];
+            posedGenerations = new int[tracks.Count];
             posedTimes = new float[tracks.Count];
         }
         for (int t = 0; t < tracks.Count; t++)
         {
-            posedEntries[t] = tracks[t];
-            posedTimes[t] = tracks[t]?.AnimationTime ?? 0f;
+            var e = tracks[t];
+            posedEntries[t] = e;
+            posedGenerations[t] = e?.Generation ?? 0;
+            posedTimes[t] = e?.AnimationTime ?? 0f;
         }
     }
 
-    bool IsCurrent(TrackEntry entry) => entry.TrackIndex < tracks.Count && ReferenceEquals(tracks[entry.TrackIndex], entry);
+    bool IsCurrent(TrackEntry entry) =>
+        entry.IsOnTrack && entry.Slot!.TrackIndex < tracks.Count && ReferenceEquals(tracks[entry.Slot.TrackIndex], entry.Slot);
 
-    static void Advance(TrackEntry e, float delta, List<(TrackEntry, Event?)> batch)
+    static void Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
     {
-        if (!e.started)
+        if (!e.Started)
         {
             // Keys at time 0 fire on the first update, frozen or not: the pose is there already.
-            e.started = true;
+            e.Started = true;
             CollectStart(e, batch);
         }
-        if (e.completed) return;
+        if (e.Completed) return;
         if (!(delta > 0f)) delta = 0f; // NaN too
 
         float d = e.Animation.Duration;
@@ -315,28 +429,28 @@ public sealed class AnimationState
     }
 
     // Keys in (from, to].
-    static void Collect(TrackEntry e, float from, float to, List<(TrackEntry, Event?)> batch)
+    static void Collect(TrackSlot e, float from, float to, List<(TrackEntry, Event?)> batch)
     {
         var keys = e.Animation.Events;
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
             if (key.Time > to) break;
-            if (key.Time > from) batch.Add((e, key.Fired));
+            if (key.Time > from) batch.Add((new TrackEntry(e), key.Fired));
         }
     }
 
     // Keys at the start of a pass (time 0 or, keyed carelessly, before it).
-    static void CollectStart(TrackEntry e, List<(TrackEntry, Event?)> batch)
+    static void CollectStart(TrackSlot e, List<(TrackEntry, Event?)> batch)
     {
         var keys = e.Animation.Events;
-        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++) batch.Add((e, keys[i].Fired));
+        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++) batch.Add((new TrackEntry(e), keys[i].Fired));
     }
 
-    static void Finish(TrackEntry e, List<(TrackEntry, Event?)> batch)
+    static void Finish(TrackSlot e, List<(TrackEntry, Event?)> batch)
     {
-        e.completed = true;
-        e.TrackTime = e.Animation.Duration;
-        batch.Add((e, null));
+        e.Completed = true;
+        e.SetTrackTime(e.Animation.Duration);
+        batch.Add((new TrackEntry(e), null));
     }
 }

@@ -34,6 +34,45 @@ public sealed class GameTimeProvider : TimeProvider
         return t;
     }
 
+    // One-shot timers that fired or were cancelled, to be used again by Once.
+    readonly Stack<GameTimer> spareOnce = new();
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> once, <paramref name="dueTime"/> of game time from now, in
+    /// the same turn among all timers as a timer made now with that due time. Its timer is used
+    /// again once it has fired or been cancelled; the wait returned cancels only its own call.
+    /// </summary>
+    public Wait Once(TimeSpan dueTime, TimerCallback callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var t = spareOnce.Count > 0 ? spareOnce.Pop() : new GameTimer(this);
+        t.Reuse(callback, state);
+        timers.Add(t);
+        t.Change(dueTime, Timeout.InfiniteTimeSpan);
+        return new Wait(t, t.Generation);
+    }
+
+    /// <summary>A call waiting on <see cref="Once"/>: cancelling it after it fired, or twice, does nothing.</summary>
+    public readonly struct Wait
+    {
+        readonly GameTimer? timer;
+        readonly int generation;
+
+        internal Wait(GameTimer timer, int generation)
+        {
+            this.timer = timer;
+            this.generation = generation;
+        }
+
+        /// <summary>True until the call was made or cancelled.</summary>
+        public bool IsPending => timer != null && timer.Generation == generation && !timer.Disposed;
+
+        public void Cancel()
+        {
+            if (IsPending) timer!.Dispose();
+        }
+    }
+
     /// <summary>Moves game time on and fires every timer that falls due, earliest first.</summary>
     public void Advance(TimeSpan delta)
     {
@@ -52,7 +91,14 @@ public sealed class GameTimeProvider : TimeProvider
             next.Fire();
         }
         nowTicks = target;
-        timers.RemoveAll(t => t.Disposed);
+        int kept = 0;
+        for (int i = 0; i < timers.Count; i++)
+        {
+            var t = timers[i];
+            if (!t.Disposed) timers[kept++] = t;
+            else if (t.Pooled) spareOnce.Push(t.Retire());
+        }
+        timers.RemoveRange(kept, timers.Count - kept);
     }
 
     /// <summary>Cancels every timer (the engine shutting down).</summary>
@@ -60,23 +106,49 @@ public sealed class GameTimeProvider : TimeProvider
     {
         foreach (var t in timers) t.Dispose();
         timers.Clear();
+        spareOnce.Clear();
     }
 
-    sealed class GameTimer : ITimer
+    internal sealed class GameTimer : ITimer
     {
         readonly GameTimeProvider owner;
-        readonly TimerCallback callback;
-        readonly object? state;
+        TimerCallback callback;
+        object? state;
         long period;
         public long DueAt = long.MaxValue;
         public long Order;
         public bool Disposed;
+        /// <summary>Made by <see cref="Once"/>: fires once and goes back to be used again.</summary>
+        public readonly bool Pooled;
+        public int Generation;
 
         public GameTimer(GameTimeProvider owner, TimerCallback callback, object? state)
         {
             this.owner = owner;
             this.callback = callback;
             this.state = state;
+        }
+
+        public GameTimer(GameTimeProvider owner)
+        {
+            this.owner = owner;
+            callback = static _ => { };
+            Pooled = true;
+        }
+
+        public void Reuse(TimerCallback callback, object? state)
+        {
+            Generation++;
+            this.callback = callback;
+            this.state = state;
+            Disposed = false;
+        }
+
+        // Lets go of what it called, so a spare holds nothing of its last use.
+        public GameTimer Retire()
+        {
+            state = null;
+            return this;
         }
 
         public bool Change(TimeSpan dueTime, TimeSpan period)
@@ -99,6 +171,8 @@ public sealed class GameTimeProvider : TimeProvider
         {
             if (period > 0) DueAt += period;
             else DueAt = long.MaxValue;
+            // A one-shot of Once is done as it fires: a wait on it is no longer pending.
+            if (Pooled) Disposed = true;
             try
             {
                 callback(state);

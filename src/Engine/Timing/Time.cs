@@ -30,4 +30,11 @@ public static class Time
 
     /// <summary>Game time following the time scale (R3 timers take it).</summary>
     public static TimeProvider GameTime => C.GameTime;
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> once, <paramref name="dueTime"/> of game time from now, in
+    /// the turn a game-time timer made now would fire, on a timer used again afterwards.
+    /// </summary>
+    public static GameTimeProvider.Wait Once(TimeSpan dueTime, TimerCallback callback, object? state) =>
+        C.GameTime.Once(dueTime, callback, state);
 }

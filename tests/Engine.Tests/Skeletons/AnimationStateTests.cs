@@ -47,7 +47,7 @@ public class AnimationStateTests
         state.Update(1f);
         Assert.Equal(4, log.Count);
         Assert.Equal(1, entryDone);
-        Assert.Same(entry, state.GetCurrent(0));
+        Assert.Equal(entry, state.GetCurrent(0));
         Assert.True(entry.IsComplete);
         Assert.Equal(1f, entry.AnimationTime);
         Assert.Equal(1f, entry.TrackTime);
@@ -125,7 +125,7 @@ public class AnimationStateTests
         state.Update(2f);
 
         Assert.Equal(cut is Cut.ReplaceInEvent or Cut.ClearInEvent ? ["a", "state:a", "b", "state:b"] : ["a", "state:a"], heardByOld);
-        Assert.Same(next, state.GetCurrent(0));
+        Assert.Equal(next, state.GetCurrent(0));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class AnimationStateTests
 
         state.Update(1.5f);
         Assert.Equal(["0:a", "0:b", "0:c", "0:done:shot"], log);
-        var loop = state.GetCurrent(0)!;
+        var loop = state.GetCurrent(0)!.Value;
         Assert.Equal("loop", loop.Name);
         Assert.Equal(0f, loop.TrackTime);
 
@@ -161,7 +161,7 @@ public class AnimationStateTests
         Assert.Empty(log);
         state.Update(0f);
         Assert.Equal(["0:done:nope"], log);
-        Assert.Same(entry, state.GetCurrent(0));
+        Assert.Equal(entry, state.GetCurrent(0));
     }
 
     [Theory]
@@ -195,5 +195,54 @@ public class AnimationStateTests
         entry.TimeScale = 2f;
         state.Update(0.5f);
         Assert.Equal(["0:a", "0:b", "0:c", "0:done:shot"], log);
+    }
+
+    [Fact]
+    public void AHandleKeptPastItsEntryNeverReachesTheEntryThatTakesItsPlace()
+    {
+        var state = new AnimationState(Rig());
+        var old = state.SetAnimation(0, "shot", false);
+        state.Update(0.3f);
+        var second = state.SetAnimation(0, "loop", true);
+
+        // Replaced, it still reads as it ended, and what is done to it reaches nobody.
+        Assert.Equal(("shot", false, 0.3f, 0), (old.Name, old.IsOnTrack, old.TrackTime, old.TrackIndex));
+        var heard = new List<string>();
+        old.Complete += _ => heard.Add("old");
+
+        // The next entry takes the old one's place: the old handle reads as an empty entry now.
+        var third = state.SetAnimation(0, "shot", false);
+        third.Complete += e => heard.Add("third:" + e.Name);
+        Assert.Equal(("", false, 0f, -1, false), (old.Name, old.IsOnTrack, old.TrackTime, old.TrackIndex, old.IsComplete));
+        Assert.False(second.IsOnTrack);
+        Assert.NotEqual(old, third);
+        old.TimeScale = 0f;
+        old.TrackTime = 0.9f;
+        old.Loop = true;
+        old.Complete += _ => heard.Add("old again");
+        old.Event += (_, _) => heard.Add("old event");
+
+        state.Update(0.5f);
+        Assert.Equal((0.5f, 1f, false), (third.TrackTime, third.TimeScale, third.Loop));
+        state.Update(0.6f);
+        Assert.Equal(["third:shot"], heard);
+        Assert.Equal(third, state.GetCurrent(0));
+        Assert.True(third.IsComplete);
+    }
+
+    [Fact]
+    public void PlayingAnimationAfterAnimationMakesNothingNew()
+    {
+        var state = new AnimationState(Rig());
+        Action<TrackEntry> next = e => state.SetAnimation(0, e.Name == "shot" ? "other" : "shot", false);
+        state.Complete += next;
+        state.SetAnimation(0, "shot", false);
+        for (int i = 0; i < 4; i++) state.Update(1.1f); // every place and list has grown to its size
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) state.Update(1.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // 204 completions, each starting the other one-shot: back on "shot".
+        Assert.Equal("shot", state.GetCurrent(0)!.Value.Name);
     }
 }

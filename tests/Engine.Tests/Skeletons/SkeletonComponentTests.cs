@@ -34,6 +34,24 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void AnEntryInTheReusedPlaceOfAnotherIsPosedAnewAtTheSameTime()
+    {
+        using var host = new HeadlessHost { TimeScale = 0f };
+        var sa = Playing();
+        sa.Skeleton!.Data.AddAnimation("tilt", 1f).AddTimeline(sa.Skeleton.FindBone("arm")!.Data, TimelineProperty.Rotate, new Keyframe(0f, 45f));
+        var arm = sa.Skeleton.FindBone("arm")!;
+        host.RunFrames(1);
+        Assert.Equal(0f, arm.Rotation);
+
+        // Two entries later the first one's place holds "tilt", at the same time 0 on a still clock.
+        sa.AnimationState!.SetAnimation(0, "turn", true);
+        sa.AnimationState.SetAnimation(0, "tilt", true);
+        host.RunFrames(1);
+
+        Assert.Equal(45f, arm.Rotation, 4);
+    }
+
+    [Fact]
     public void AHeldPoseIsKeptButAResetOrAMirrorIsPosedAgain()
     {
         using var host = new HeadlessHost();
@@ -83,7 +101,7 @@ public class SkeletonComponentTests
         Assert.Same(first, sa.Skeleton);
         Assert.Same(firstState, sa.AnimationState);
         Assert.Equal((Color.White, 1f, 0f), (first.Color, first.ScaleX, first.FindBone("arm")!.Rotation));
-        Assert.Empty(firstState.Tracks);
+        Assert.Equal(0, firstState.TrackCount);
         Assert.Equal(1f, firstState.TimeScale);
         // Handlers of what it showed before hear nothing of what it shows now.
         sa.AnimationState!.SetAnimation(0, "once", false);
@@ -103,7 +121,7 @@ public class SkeletonComponentTests
 
         host.RunFrames(10);
 
-        Assert.Equal(expected, sa.AnimationState!.GetCurrent(0)!.TrackTime, 4);
+        Assert.Equal(expected, sa.AnimationState!.GetCurrent(0)!.Value.TrackTime, 4);
         // The pose follows: 36 degrees a second of the arm's turn, the tip swinging with it.
         float deg = 36f * expected;
         var tip = sa.Skeleton!.FindBone("tip")!;
@@ -116,7 +134,7 @@ public class SkeletonComponentTests
     {
         using var host = new HeadlessHost();
         var sa = Playing();
-        var entry = sa.AnimationState!.GetCurrent(0)!;
+        var entry = sa.AnimationState!.GetCurrent(0)!.Value;
 
         sa.Enabled = false;
         host.RunFrames(5);
@@ -158,7 +176,7 @@ public class SkeletonComponentTests
         int heard = 0;
         oldState.Event += (_, _) => heard++;
         oldState.Complete += _ => heard++;
-        oldState.GetCurrent(0)!.Complete += _ => heard++;
+        oldState.GetCurrent(0)!.Value.Complete += _ => heard++;
 
         sa.Initialize(false); // same rig: kept as it is
         Assert.Same(oldState, sa.AnimationState);
@@ -172,7 +190,7 @@ public class SkeletonComponentTests
         host.RunFrames(10);
 
         Assert.Equal(0, heard);
-        Assert.True(sa.AnimationState.GetCurrent(0)!.IsComplete);
+        Assert.True(sa.AnimationState.GetCurrent(0)!.Value.IsComplete);
     }
 
     [Fact]
@@ -188,8 +206,8 @@ public class SkeletonComponentTests
         copy.AnimationState!.SetAnimation(0, "turn", true);
         host.RunFrames(5);
 
-        Assert.Equal(0.2f, sa.AnimationState!.GetCurrent(0)!.TrackTime, 4);
-        Assert.Equal(0.1f, copy.AnimationState.GetCurrent(0)!.TrackTime, 4);
+        Assert.Equal(0.2f, sa.AnimationState!.GetCurrent(0)!.Value.TrackTime, 4);
+        Assert.Equal(0.1f, copy.AnimationState.GetCurrent(0)!.Value.TrackTime, 4);
     }
 
     [Fact]

@@ -178,11 +178,11 @@ public class SkeletonDrawingTests
         d.AddAnimation("still", 1f);
         var s = new Skeleton(d);
         var state = new AnimationState(d);
-        state.SetAnimation(0, "fade", false);
+        var entry = state.SetAnimation(0, "fade", false);
 
         (byte alpha, bool faceShown) At(float t)
         {
-            state.GetCurrent(0)!.TrackTime = t;
+            entry.TrackTime = t;
             state.Apply(s);
             return (s.Slots[0].Color.A, s.Slots[1].Visible);
         }

@@ -58,7 +58,7 @@ public sealed class ViewTests
         var boss = b.World.Boids.Values.Single(x => x.GetUnitType() == Enums.UnitType.Boss);
         var view = b.ViewOf(onBoss ? boss : b.Right(200));
 
-        view.StateOnEvent(null!, new Event(new EventKey(0, new EventData("skill"), "skill_knockback03")));
+        view.StateOnEvent(default, new Event(new EventKey(0, new EventData("skill"), "skill_knockback03")));
 
         Assert.Contains("[debug] 스킬 이벤트 skill_knockback03", Log.Recent());
         Assert.Equal(onBoss, skills.LastSkill != null);
@@ -114,7 +114,7 @@ public sealed class ViewTests
         var aura = view.NamedBuff!;
         Assert.True(aura.Node.ActiveInHierarchy);
         Assert.Same(Resources.Load<SkeletonData>("Rigs/NamedAttack" + RigCatalog.Suffix), aura.skeletonDataAsset);
-        Assert.Equal(("play_1", true), (aura.AnimationState!.GetCurrent(0)!.Name, aura.AnimationState.GetCurrent(0)!.Loop));
+        Assert.Equal(("play_1", true), (aura.AnimationState!.GetCurrent(0)!.Value.Name, aura.AnimationState.GetCurrent(0)!.Value.Loop));
         Assert.Equal(Vector2.One, aura.Node.LocalScale);
         Assert.Equal(view.GetSkeletonAnimation()!.SortingLayerName, aura.SortingLayerName);
 

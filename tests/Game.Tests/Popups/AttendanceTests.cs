@@ -120,7 +120,7 @@ public sealed class AttendanceTests : IDisposable
         Assert.True(popup.View.TodaySlot!.Node.Find("Stemp")!.ActiveSelf);
 
         f.Host.RunSeconds(1f);
-        Assert.Equal("play_2", popup.View.TodaySlot.Node.Find("EF_Pang")!.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!.Name);
+        Assert.Equal("play_2", popup.View.TodaySlot.Node.Find("EF_Pang")!.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!.Value.Name);
         Assert.NotNull(popup.View.Copy);
         f.Host.RunSeconds(1.6f);
         Assert.Equal(1, ok);

@@ -62,8 +62,8 @@ public sealed class SkeletonEventReceiveTests : IDisposable
         chest.AnimationState!.SetAnimation(0, "open", false);
         host.RunFrames(10);
         Assert.Equal([Clips.Reward], audio.Names);
-        Assert.Equal("idle", chest.AnimationState.GetCurrent(0)!.Name);
-        Assert.True(chest.AnimationState.GetCurrent(0)!.Loop);
+        Assert.Equal("idle", chest.AnimationState.GetCurrent(0)!.Value.Name);
+        Assert.True(chest.AnimationState.GetCurrent(0)!.Value.Loop);
     }
 
     [Theory]
@@ -83,6 +83,6 @@ public sealed class SkeletonEventReceiveTests : IDisposable
             host.RunFrames(2);
         }
         Assert.Empty(audio.Names);
-        Assert.Equal("open", chest.AnimationState.GetCurrent(0)!.Name);
+        Assert.Equal("open", chest.AnimationState.GetCurrent(0)!.Value.Name);
     }
 }

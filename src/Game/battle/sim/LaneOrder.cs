@@ -5,28 +5,55 @@ using Wardholds.Engine.Numerics;
 namespace GameAI.ECS;
 
 /// <summary>
-/// Each side of the lane in order of position (then id): the lane is one line, so the entity a unit
-/// would pick, the one least far ahead of it (an entity behind it counts as less far than any ahead),
-/// is simply the other side's first in its direction, and finding it costs nothing like a scan of
-/// every entity. The order is made again whenever it is asked for after it was let go of, or after
-/// entities came or went.
+/// The ends of each side of the lane in order of position (then id): the lane is one line, so the
+/// entity a unit would pick, the one least far ahead of it (an entity behind it counts as less far
+/// than any ahead), is simply the other side's first in its direction, and finding it costs nothing
+/// like a scan of every entity for every unit. Only those ends are ever asked for, so one walk over
+/// the entities finds them, with no sort. They are found again whenever they are asked for after
+/// they were let go of, or after entities came or went.
 /// </summary>
 public sealed class LaneOrder
 {
-    readonly struct Place(FixedPoint x, int id, Boid boid)
+    // One end of a side: the first or the last in order of position, then id.
+    struct End
     {
-        public readonly long X = x.RawValue;
-        public readonly int Id = id;
-        public readonly Boid Boid = boid;
+        public Boid? Boid;
+        public long X;
+        public int Id;
+
+        // Lowest x, then lowest id.
+        public void TakeIfFirst(Boid b, long x)
+        {
+            if (Boid == null || x < X || x == X && b.ID < Id) (Boid, X, Id) = (b, x, b.ID);
+        }
+
+        // Highest x, then lowest id among equals (the walk back over equals ends on it).
+        public void TakeIfLast(Boid b, long x)
+        {
+            if (Boid == null || x > X || x == X && b.ID < Id) (Boid, X, Id) = (b, x, b.ID);
+        }
     }
 
-    static int ByPlace(Place a, Place b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Id.CompareTo(b.Id);
+    // Per side: every entity, and heroes alone.
+    struct Ends
+    {
+        public End First, Last, FirstHero, LastHero;
 
-    // Made once: a sort with it allocates nothing.
-    static readonly Comparison<Place> Order = ByPlace;
+        public void Take(Boid b)
+        {
+            long x = b.Position.CurrPos.X.RawValue;
+            First.TakeIfFirst(b, x);
+            Last.TakeIfLast(b, x);
+            if (b.GetUnitType() != Enums.UnitType.Hero) return;
+            FirstHero.TakeIfFirst(b, x);
+            LastHero.TakeIfLast(b, x);
+        }
 
-    Place[] left = new Place[32], right = new Place[32];
-    int leftCount, rightCount;
+        public readonly Boid? Pick(bool first, bool heroesOnly) =>
+            first ? (heroesOnly ? FirstHero : First).Boid : (heroesOnly ? LastHero : Last).Boid;
+    }
+
+    Ends left, right;
     SortedList<int, Boid>? source;
     int sourceCount, sourceRevision = -1;
     bool held;
@@ -57,36 +84,11 @@ public sealed class LaneOrder
     public Boid? Nearest(SortedList<int, Boid> boids, Boid from, FixedPoint dir, FixedPoint? reach, bool heroesOnly)
     {
         if (dir != FixedPoint.One && dir != -FixedPoint.One) return Scan(boids, from, dir, reach, heroesOnly);
+        if (from.Tag is not (Enums.Tag.Left or Enums.Tag.Right)) return Scan(boids, from, dir, reach, heroesOnly);
         if (!held || !ReferenceEquals(boids, source) || boids.Count != sourceCount || Revision != sourceRevision) Make(boids);
-        var (side, count) = from.Tag switch
-        {
-            Enums.Tag.Left => (right, rightCount),
-            Enums.Tag.Right => (left, leftCount),
-            _ => (null, 0),
-        };
-        if (side == null) return Scan(boids, from, dir, reach, heroesOnly);
-        Boid? best = null;
-        long bestX = 0;
-        if (dir > FixedPoint.Zero)
-        {
-            // Least far ahead looking right is the smallest x; the order puts the lowest id first among equals.
-            for (int i = 0; i < count; i++)
-            {
-                if (heroesOnly && side[i].Boid.GetUnitType() != Enums.UnitType.Hero) continue;
-                (best, bestX) = (side[i].Boid, side[i].X);
-                break;
-            }
-        }
-        else
-        {
-            // Looking left it is the largest x: walk back over equals to the lowest id.
-            for (int i = count - 1; i >= 0; i--)
-            {
-                if (heroesOnly && side[i].Boid.GetUnitType() != Enums.UnitType.Hero) continue;
-                if (best != null && side[i].X != bestX) break;
-                (best, bestX) = (side[i].Boid, side[i].X);
-            }
-        }
+        var side = from.Tag == Enums.Tag.Left ? right : left;
+        // Least far ahead looking right is the smallest x, looking left the largest.
+        var best = side.Pick(first: dir > FixedPoint.Zero, heroesOnly);
         if (best == null || reach is not { } r) return best;
         var distance = (best.Position.CurrPos.X - from.Position.CurrPos.X) * dir;
         return distance > r ? null : best;
@@ -94,19 +96,15 @@ public sealed class LaneOrder
 
     void Make(SortedList<int, Boid> boids)
     {
-        leftCount = rightCount = 0;
+        left = default;
+        right = default;
         var values = boids.Values;
-        if (left.Length < values.Count) left = new Place[Math.Max(values.Count, left.Length * 2)];
-        if (right.Length < values.Count) right = new Place[Math.Max(values.Count, right.Length * 2)];
         for (int i = 0; i < values.Count; i++)
         {
             var b = values[i];
-            var p = new Place(b.Position.CurrPos.X, b.ID, b);
-            if (b.Tag == Enums.Tag.Left) left[leftCount++] = p;
-            else if (b.Tag == Enums.Tag.Right) right[rightCount++] = p;
+            if (b.Tag == Enums.Tag.Left) left.Take(b);
+            else if (b.Tag == Enums.Tag.Right) right.Take(b);
         }
-        left.AsSpan(0, leftCount).Sort(Order);
-        right.AsSpan(0, rightCount).Sort(Order);
         (source, sourceCount, sourceRevision) = (boids, boids.Count, Revision);
     }
 

@@ -17,12 +17,12 @@ public sealed class StrikeTests
 
         a.Resolve<MeleeSingleAttack>().StartAttackAnimation(hero);
 
-        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("attack", false, 2f), (entry.Name, entry.Loop, entry.TimeScale));
         Assert.False(hero.Attack.active);
         float length = entry.Animation.Duration;
         a.Frames((int)Math.Ceiling(length / 2f / 0.02f) + 1);
-        var now = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        var now = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("idle", true), (now.Name, now.Loop));
         Assert.True(hero.Attack.active);
     }
@@ -65,6 +65,27 @@ public sealed class StrikeTests
         a.Remove(gone);
         a.Frames(30);
         Assert.Single(Arena.Hits(enemy));
+    }
+
+    [Fact]
+    public void AMultiStrikeUsedAgainHitsOnlyTheBandItCollectedItself()
+    {
+        using var a = Arena.Open();
+        int towerX = Arena.X(a.EnemyTower);
+        var hero = a.Hero("mm-tollek", Enums.Tag.Left, towerX - 900);
+        var first = a.Hero("ms-nib", Enums.Tag.Right, towerX - 800);
+        var second = a.Hero("ms-nib", Enums.Tag.Right, towerX - 500);
+        var kind = a.Resolve<MeleeMultiAttack>();
+
+        kind.Attack(hero, first);
+        a.Frames(30);
+        kind.Attack(hero, second);
+        a.Frames(30);
+
+        Assert.Single(Arena.Hits(first));
+        Assert.Single(Arena.Hits(second));
+        Assert.Empty(Arena.Hits(a.EnemyTower));
+        Assert.Equal(0, kind.Waiting);
     }
 
     [Fact]
@@ -220,6 +241,35 @@ public sealed class StrikeTests
         Assert.Empty(Arena.Hits(beyond));
         Assert.Empty(Arena.Hits(friend));
         Assert.Equal(idle, pool.NumActive);
+    }
+
+    [Fact]
+    public void APiercingShotObjectFliesAgainOnlyOnceItsShotHasEndedAndThenHitsEveryoneAnew()
+    {
+        using var a = Arena.Open();
+        var shooter = Piercer(a, Enums.Tag.Left, -500);
+        var later = Piercer(a, Enums.Tag.Left, -400);
+        var enemy = a.Hero("ms-nib", Enums.Tag.Right, -300);
+        var system = a.World.AttackSystem;
+        system.SetBaseAttack(shooter);
+        var first = (RangePiercingAttack)system.BaseAttack;
+        first.Attack(shooter, enemy);
+        a.Frames(30);
+        system.SetBaseAttack(later);
+        Assert.NotSame(first, system.BaseAttack); // still flying
+        a.Frames(70);
+        Assert.Single(Arena.Hits(enemy));
+
+        system.SetBaseAttack(later);
+        Assert.Same(first, system.BaseAttack);
+        first.Attack(later, enemy);
+        a.Frames(24);
+        // The front starts at the new shooter, and the enemy hit by the last shot is hit again.
+        Assert.Single(Arena.Hits(enemy));
+        a.Frames(5);
+        Assert.Equal(2, Arena.Hits(enemy).Count);
+        a.Frames(70);
+        Assert.Equal(enemy.ID, first.Ids[0]);
     }
 
     [Fact]

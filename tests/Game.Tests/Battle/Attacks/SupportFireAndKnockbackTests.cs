@@ -92,7 +92,7 @@ public sealed class SupportFireAndKnockbackTests
         var knockback = a.Resolve<Knockback>();
 
         knockback.Execute(hero);
-        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("knockback", true), (entry.Name, entry.Loop));
         Assert.False(hero.Position.active);
         Assert.False(hero.Attack.active);
@@ -104,7 +104,7 @@ public sealed class SupportFireAndKnockbackTests
         Assert.Equal(400f * dir, view.Node.LocalPosition.X);
         Assert.True(hero.Position.active);
         Assert.True(hero.Attack.active);
-        entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!;
+        entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value;
         Assert.Equal(("idle", false), (entry.Name, entry.Loop));
         a.Frames(20);
         Assert.Equal(400 * dir, Arena.X(hero));

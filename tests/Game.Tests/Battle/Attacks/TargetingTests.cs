@@ -219,7 +219,7 @@ public sealed class TargetingTests
         a.World.AttackSystem.Execute();
 
         Assert.Equal("idle", a.B.ViewOf(runner).CurrentAnimation);
-        Assert.True(a.B.ViewOf(runner).GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.True(a.B.ViewOf(runner).GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value.Loop);
         Assert.Equal("win", a.B.ViewOf(winner).CurrentAnimation);
         Assert.False(runner.Position.active);
         Assert.False(winner.Position.active);

@@ -49,6 +49,10 @@ public sealed class TeardownTests
         Assert.True(gameTime.PendingTimers > timersBefore);
         var all = a.World.Boids.Values.ToList();
         var pool = a.Resolve<GameAI.View.Projectile.Pool>();
+        BaseAttack[] kinds = [a.Resolve<MeleeSingleAttack>(), a.Resolve<MeleeMultiAttack>(), a.Resolve<RangeSingleAttack>(), a.Resolve<RangeMultiAttack>()];
+        Assert.All(kinds[..3], k => Assert.True(k.Waiting > 0, k.GetType().Name)); // the quick shot has left already
+        var knockback = a.Resolve<Knockback>();
+        Assert.Equal(1, knockback.Pushing);
 
         if (ending == Ending.NextScene)
         {
@@ -73,6 +77,9 @@ public sealed class TeardownTests
         Assert.Equal(pushedAt, Arena.X(pushed));
         Assert.Equal(projectiles, pool.NumActive);
         Assert.Equal(errors, Log.Recent().Count(l => l.Contains("[error]")));
+        // The reused strikes and pushes are let go of with the scene, not kept for a next battle.
+        Assert.All(kinds, k => Assert.Equal(0, k.Waiting));
+        Assert.Equal(0, knockback.Pushing);
     }
 
     [Fact]

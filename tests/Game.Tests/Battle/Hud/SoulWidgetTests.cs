@@ -141,7 +141,7 @@ public sealed class SoulWidgetTests
         foreach (var fx in new[] { soul.upEffect, soul.upEffectTopLeft! })
         {
             Assert.True(fx.Node.ActiveSelf);
-            var entry = fx.AnimationState!.GetCurrent(0)!;
+            var entry = fx.AnimationState!.GetCurrent(0)!.Value;
             Assert.Equal((Soul.UpAnimation, false), (entry.Name, entry.Loop));
         }
         // The burst never stands between the pointer and the button.

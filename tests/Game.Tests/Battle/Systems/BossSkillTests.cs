@@ -129,15 +129,15 @@ public sealed class BossSkillTests
 
         for (int i = 5; i < 10; i++) Assert.Equal(slots.GetChild(i - 5).Position, block.GetChild(i).Position);
         var anim = block.GetChild(7).GetComponent<Wardholds.Engine.Skeletons.ISkeletonComponent>()!;
-        Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Name);
+        Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Value.Name);
         Assert.Same(Wardholds.Engine.Resources.Resources.Load<Wardholds.Engine.Skeletons.SkeletonData>("Rigs/Boss/BossSkill/Blocking/skeleton_SkeletonData"), anim.SkeletonDataAsset);
 
         b.Frames(99);
-        Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Name);
+        Assert.Equal("play", anim.AnimationState!.GetCurrent(0)!.Value.Name);
         Assert.False(skill.Ended);
         b.Frames(1);
         Assert.True(skill.Ended);
-        Assert.Equal("fadeout", anim.AnimationState!.GetCurrent(0)!.Name);
+        Assert.Equal("fadeout", anim.AnimationState!.GetCurrent(0)!.Value.Name);
         Assert.True(block.GetChild(7).ActiveSelf);
         b.Frames(21);
         Assert.All(block.Children, c => Assert.False(c.ActiveSelf));

@@ -24,7 +24,7 @@ public sealed class DestroySystemTests
         Assert.False(b.World.IsAlive(hero));
         Assert.False(b.World.Views.ContainsKey(hero.ID));
         Assert.Equal("dead", view.CurrentAnimation);
-        Assert.False(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.False(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value.Loop);
         b.Frames(38);
         Assert.Equal(active, pool.NumActive);
         Assert.True(view.Node.ActiveSelf);

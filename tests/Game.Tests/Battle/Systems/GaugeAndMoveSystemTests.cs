@@ -128,13 +128,13 @@ public sealed class GaugeAndMoveSystemTests
 
         Assert.NotSame(before, hero.Position.CurrPos);
         Assert.Equal("run", view.CurrentAnimation);
-        Assert.True(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.True(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value.Loop);
         float target = (float)hero.X();
         Assert.Equal(target + 0.441f * (0f - target), view.Node.LocalPosition.X, 3);
 
         var entry = view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0);
         move.Execute();
-        Assert.Same(entry, view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0));
+        Assert.Equal(entry, view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0));
     }
 
     [Fact]

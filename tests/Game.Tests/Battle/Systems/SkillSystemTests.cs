@@ -48,7 +48,7 @@ public sealed class SkillSystemTests
 
         Assert.Equal(500, PassesUntilSkill(b, boss, skills));
         Assert.Equal("skill1", view.CurrentAnimation);
-        Assert.False(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.False(view.GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value.Loop);
         Assert.Equal((0, 500), (boss.Skill.Skill1CoolTime, boss.Skill.Skill2CoolTime));
 
         // While it plays nothing counts.

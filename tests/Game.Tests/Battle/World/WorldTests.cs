@@ -58,7 +58,7 @@ public sealed class WorldTests
 
         Assert.Equal(left, b.ViewOf(mine).CurrentAnimation);
         Assert.Equal(right, b.ViewOf(theirs).CurrentAnimation);
-        Assert.True(b.ViewOf(mine).GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Loop);
+        Assert.True(b.ViewOf(mine).GetSkeletonAnimation()!.AnimationState!.GetCurrent(0)!.Value.Loop);
         Assert.Equal(towerPose, b.World.GetTower(Enums.Tag.Left).CurrentAnimation);
         Assert.Equal(towerPose, b.World.GetTower(Enums.Tag.Right).CurrentAnimation);
     }

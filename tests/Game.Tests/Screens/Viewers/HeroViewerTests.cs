@@ -118,7 +118,7 @@ public sealed class HeroViewerTests : IDisposable
             var before = viewer.skeletonLvUp!.AnimationState?.GetCurrent(0);
             viewer.SetUnit(f.Hero(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)), false);
             var now = viewer.skeletonLvUp.AnimationState?.GetCurrent(0);
-            played.Add(now != null && !ReferenceEquals(now, before));
+            played.Add(now != null && now != before);
         }
         return [.. played];
     }
@@ -141,7 +141,7 @@ public sealed class HeroViewerTests : IDisposable
         var viewer = f.Make<HeroSkeletonViewer>(HeroSkeletonViewerTemplate.Path);
         Draw(viewer, "ms-ska:2", "ms-ska:3");
         var state = viewer.skeletonLvUp!.AnimationState!;
-        float length = state.GetCurrent(0)!.Animation.Duration;
+        float length = state.GetCurrent(0)!.Value.Animation.Duration;
 
         f.Host.TimeScale = 0f;
         f.Host.RunSeconds(length + 0.5f);

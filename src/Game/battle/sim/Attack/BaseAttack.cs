@@ -6,6 +6,7 @@ using Utils;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.DI;
 using Wardholds.Engine.Numerics;
+using Wardholds.Engine.Skeletons;
 using Wardholds.Engine.Timing;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.Util;
@@ -41,7 +42,83 @@ public abstract class BaseAttack : IDisposable
         if (Disposable.IsDisposed) return;
         Log.Debug(string.Format("== Dispose : {0}", GetType().Name));
         Disposable.Dispose();
+        foreach (var strike in waiting) strike.Wait.Cancel();
+        waiting.Clear();
+        spareStrikes.Clear();
+        swings.Clear();
     }
+
+    // ------------------------------------------------------------ strikes waiting for their hit frame
+
+    /// <summary>
+    /// One attack waiting for its hit frame: who strikes, the main target and the targets collected
+    /// as it began. Used again once it has landed, so an attack makes nothing new.
+    /// </summary>
+    protected sealed class Strike
+    {
+        public Boid Boid = null!;
+        public Boid? Target;
+        /// <summary>The collected targets, in order, when <see cref="HasTargets"/>.</summary>
+        public readonly List<Boid> Targets = new();
+        public bool HasTargets;
+        internal BaseAttack Owner = null!;
+        internal GameTimeProvider.Wait Wait;
+
+        internal void Forget()
+        {
+            Boid = null!;
+            Target = null;
+            Targets.Clear();
+            HasTargets = false;
+        }
+    }
+
+    readonly Stack<Strike> spareStrikes = new();
+    readonly List<Strike> waiting = new();
+
+    /// <summary>Strikes waiting for their hit frame now.</summary>
+    public int Waiting => waiting.Count;
+
+    /// <summary>A strike of <paramref name="boid"/> at <paramref name="target"/>, to fill and pass to <see cref="AtHitFrame"/>.</summary>
+    protected Strike NewStrike(Boid boid, Boid? target)
+    {
+        var strike = spareStrikes.Count > 0 ? spareStrikes.Pop() : new Strike { Owner = this };
+        strike.Boid = boid;
+        strike.Target = target;
+        return strike;
+    }
+
+    /// <summary>
+    /// Lands the strike through <see cref="Land"/> after <paramref name="delay"/> of game time, in the
+    /// turn a game-time timer made now would fire; disposing the attack drops it.
+    /// </summary>
+    protected void AtHitFrame(TimeSpan delay, Strike strike)
+    {
+        if (Disposable.IsDisposed)
+        {
+            strike.Forget();
+            return;
+        }
+        waiting.Add(strike);
+        strike.Wait = Time.Once(delay, static s => ((Strike)s!).Owner.Due((Strike)s!), strike);
+    }
+
+    void Due(Strike strike)
+    {
+        waiting.Remove(strike);
+        try
+        {
+            Land(strike);
+        }
+        finally
+        {
+            strike.Forget();
+            if (!Disposable.IsDisposed) spareStrikes.Push(strike);
+        }
+    }
+
+    /// <summary>What a strike does on its hit frame.</summary>
+    protected virtual void Land(Strike strike) { }
 
     public abstract void Attack(Boid boid, Boid? target);
 
@@ -92,13 +169,43 @@ public abstract class BaseAttack : IDisposable
             return;
         }
         var entry = state.SetAnimation(0, nameof(Enums.UnitAnim.attack), false);
-        entry.Complete += _ =>
-        {
-            if (Disposable.IsDisposed) return;
-            state.SetAnimation(0, nameof(Enums.UnitAnim.idle), true);
-            boid.Attack.active = true;
-        };
+        entry.Complete += SwingOf(boid, state).End;
         if (state.GetCurrent(0) is { } current) current.TimeScale = boid.Unit.atkSpeed;
+    }
+
+    /// <summary>
+    /// The end of a unit's attack animation: back to idle and ready to attack. One for each unit,
+    /// made once: a unit has one attack animation at a time, and a replaced one hears nothing more.
+    /// </summary>
+    sealed class Swing
+    {
+        readonly BaseAttack attack;
+        readonly Boid boid;
+        public AnimationState State = null!;
+        public readonly Action<TrackEntry> End;
+
+        public Swing(BaseAttack attack, Boid boid)
+        {
+            this.attack = attack;
+            this.boid = boid;
+            End = OnEnd;
+        }
+
+        void OnEnd(TrackEntry _)
+        {
+            if (attack.Disposable.IsDisposed) return;
+            State.SetAnimation(0, nameof(Enums.UnitAnim.idle), true);
+            boid.Attack.active = true;
+        }
+    }
+
+    readonly Dictionary<Boid, Swing> swings = new();
+
+    Swing SwingOf(Boid boid, AnimationState state)
+    {
+        if (!swings.TryGetValue(boid, out var swing)) swings[boid] = swing = new Swing(this, boid);
+        swing.State = state;
+        return swing;
     }
 
     // ------------------------------------------------------------ shared helpers

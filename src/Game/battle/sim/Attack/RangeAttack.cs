@@ -39,12 +39,60 @@ public abstract class RangeAttack : BaseAttack
     public static int FlightTicks(Boid boid, Boid target) =>
         FlightTicks(target.Position.CurrPos.X - boid.Position.CurrPos.X, Velocity);
 
+    // The rig path of each projectile name, made once: a shot builds no string.
+    static readonly Dictionary<string, string> ProjectilePaths = new();
+
+    static string ProjectilePath(string name)
+    {
+        lock (ProjectilePaths)
+        {
+            if (!ProjectilePaths.TryGetValue(name, out var path))
+                ProjectilePaths[name] = path = "Rigs/Projectile/" + name + "/skeleton_SkeletonData";
+            return path;
+        }
+    }
+
     /// <summary>The shooter's projectile at its muzzle, with the shooter's sorting.</summary>
     protected View.Projectile SpawnProjectile(Boid boid)
     {
-        var data = Resources.Load<SkeletonData>("Rigs/Projectile/" + boid.Unit.unitData.Projectile + "/skeleton_SkeletonData");
+        var data = Resources.Load<SkeletonData>(ProjectilePath(boid.Unit.unitData.Projectile));
         var (layer, order) = SortingOf(boid);
         return _pool.Spawn(boid, data, GetOffset(boid), layer, order);
+    }
+
+    /// <summary>
+    /// A pooled projectile's flight: the handlers its move tween needs, made once for each
+    /// projectile view, and the tween flying it now.
+    /// </summary>
+    sealed class Flight
+    {
+        readonly RangeAttack owner;
+        readonly View.Projectile projectile;
+        public readonly Func<Vector2> Get;
+        public readonly Action<Vector2> Set;
+        public readonly Action Arrived;
+        public readonly Action Killed;
+        public Tween? Tween;
+
+        public Flight(RangeAttack owner, View.Projectile projectile)
+        {
+            this.owner = owner;
+            this.projectile = projectile;
+            var node = projectile.Node;
+            Get = () => node.Position;
+            Set = v => node.Position = v;
+            Arrived = () => owner._pool.Despawn(projectile);
+            Killed = () => owner.Landed(this);
+        }
+    }
+
+    readonly Dictionary<View.Projectile, Flight> flights = new();
+    readonly HashSet<Flight> flying = new();
+
+    void Landed(Flight flight)
+    {
+        flight.Tween = null;
+        flying.Remove(flight);
     }
 
     /// <summary>Flies a projectile to where the target stands now; it goes back to its pool on arrival.</summary>
@@ -52,29 +100,58 @@ public abstract class RangeAttack : BaseAttack
     {
         var projectile = SpawnProjectile(boid);
         var d = LookAt(target, projectile);
-        var tween = projectile.Node.MoveTo(new Vector2(d.X, d.Y), (float)time)
-            .OnComplete(() => _pool.Despawn(projectile));
-        Keep(tween);
+        if (!flights.TryGetValue(projectile, out var flight)) flights[projectile] = flight = new Flight(this, projectile);
+        // What the node's move shortcut makes, with the flight's handlers instead of new ones.
+        var node = projectile.Node;
+        var tween = Tween.To(flight.Get, flight.Set, new Vector2(d.X, d.Y), (float)time).SetTarget(node).SetLink(node)
+            .OnComplete(flight.Arrived);
+        // Disposing the attack kills the tweens still flying.
+        if (IsDisposed)
+        {
+            tween.Kill();
+            return;
+        }
+        flight.Tween = tween;
+        flying.Add(flight);
+        tween.OnKill(flight.Killed);
+    }
+
+    public override void Dispose()
+    {
+        if (IsDisposed) return;
+        base.Dispose();
+        foreach (var flight in flying.ToArray()) flight.Tween?.Kill();
+        flying.Clear();
+        flights.Clear();
     }
 
     /// <summary>The straight shot: damage fixed when it leaves, landing after its flight.</summary>
-    protected void Shoot(Boid boid, Boid? target, IReadOnlyList<Boid>? targets)
+    protected void Shoot(Boid boid, Boid? target, bool multi)
     {
-        AfterGameTime(HitDelay(boid), () =>
+        var strike = NewStrike(boid, target);
+        if (multi)
         {
-            if (!blackBoard.IsAlive(boid, target))
-            {
-                // Nobody to shoot at any more: ready again as soon as something is in reach.
-                boid.Attack.atkCoolTime = 10000;
-                return;
-            }
-            var time = HowLongTime(boid, target!);
-            int countDown = FlightTicks(boid, target!);
-            if (targets == null) DoDamage(boid, target!, countDown);
-            else foreach (var t in targets) DoDamage(boid, t, countDown);
-            ShotProjectile(boid, target!, time);
-        });
+            MeleeMultiAttack.GetMultiTargets(blackBoard, target, strike.Targets);
+            strike.HasTargets = true;
+        }
+        AtHitFrame(HitDelay(boid), strike);
         Update(boid, target);
+    }
+
+    protected override void Land(Strike strike)
+    {
+        var (boid, target) = (strike.Boid, strike.Target);
+        if (!blackBoard.IsAlive(boid, target))
+        {
+            // Nobody to shoot at any more: ready again as soon as something is in reach.
+            boid.Attack.atkCoolTime = 10000;
+            return;
+        }
+        var time = HowLongTime(boid, target!);
+        int countDown = FlightTicks(boid, target!);
+        if (!strike.HasTargets) DoDamage(boid, target!, countDown);
+        else foreach (var t in strike.Targets) DoDamage(boid, t, countDown);
+        ShotProjectile(boid, target!, time);
     }
 }
 
@@ -82,7 +159,7 @@ public sealed class RangeSingleAttack : RangeAttack
 {
     public RangeSingleAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, null);
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, multi: false);
 
     public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
@@ -91,55 +168,111 @@ public sealed class RangeMultiAttack : RangeAttack
 {
     public RangeMultiAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
-    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, MeleeMultiAttack.GetMultiTargets(blackBoard, target));
+    public override void Attack(Boid boid, Boid? target) => Shoot(boid, target, multi: true);
 
     public override void Update(Boid boid, Boid? target) => StartAttackAnimation(boid);
 }
 
-/// <summary>A shot that flies on and hits every enemy it passes, once each. A new one per shot.</summary>
-public sealed class RangePiercingAttack : RangeAttack
+/// <summary>
+/// A shot that flies on and hits every enemy it passes, once each. One object a shot in flight: the
+/// attack system takes one whose last shot has ended, or makes a new one.
+/// </summary>
+public sealed class RangePiercingAttack : RangeAttack, IFrameRunnerWorkItem
 {
     public const int Steps = 50;
 
     /// <summary>How fast the front moves, in units a second.</summary>
     static readonly FixedPoint FrontSpeed = 1000;
 
-    // Made by a factory, so the container never disposes it: the scene's scope drops its streams.
+    // Made by a factory, so the container never disposes it: the scene's scope does.
     [Inject] BattleScope _scope = null!;
+    bool _inScope;
 
     View.Projectile? _projectile;
     public readonly List<int> Ids = new();
 
+    Boid _boid = null!;
     FixedPoint _frontX;
     FixedPoint _dir;
     long _seenTime;
     long _hitFrame;
+    int _stepsLeft;
+    bool _stepping;
+    GameTimeProvider.Wait _spawnWait, _firstStepWait;
 
     public RangePiercingAttack(BlackBoard blackBoard) : base(blackBoard) { }
 
+    /// <summary>Handed out for a shot that has not ended yet: not to be handed out again.</summary>
+    public bool Taken { get; private set; }
+
+    /// <summary>Hands this object out for a shot; false while its last shot is still flying.</summary>
+    public bool Take()
+    {
+        if (Taken || IsDisposed) return false;
+        Taken = true;
+        return true;
+    }
+
     public override void Attack(Boid boid, Boid? target)
     {
+        Taken = true;
+        // Nothing of the last shot flies on: every enemy may be hit again by this one.
+        Ids.Clear();
         _frontX = boid.Position.CurrPos.X;
         _dir = boid.Direction;
         Update(boid, target);
         // The first step on the hit frame, then at most one a rendered frame while game time moves.
-        AfterGameTime(HitDelay(boid), () =>
-        {
-            Step(boid);
-            _seenTime = Time.GameTime.GetTimestamp();
-            _hitFrame = Time.FrameCount;
-            Run(Observable.EveryUpdate(Time.Frames).Where(_ => GameTimeMoved()).Take(Steps - 1), _ => Step(boid), Finish);
-        });
+        if (!Join()) return;
+        _firstStepWait = Time.Once(HitDelay(boid), static s => ((RangePiercingAttack)s!).FirstStep(), this);
     }
 
     public override void Update(Boid boid, Boid? target)
     {
+        _boid = boid;
         StartAttackAnimation(boid);
-        AfterGameTime(HitDelay(boid), () =>
+        if (!Join()) return;
+        _spawnWait = Time.Once(HitDelay(boid), static s => ((RangePiercingAttack)s!).Spawn(), this);
+    }
+
+    // Into the scene's scope once, so leaving the scene drops what this object still waits for.
+    bool Join()
+    {
+        if (IsDisposed) return false;
+        if (!_inScope)
         {
-            if (blackBoard.IsDestroyed(boid)) return;
-            _projectile = SpawnProjectile(boid);
-        });
+            _inScope = true;
+            _scope.Add(this);
+        }
+        return true;
+    }
+
+    void Spawn()
+    {
+        if (blackBoard.IsDestroyed(_boid)) return;
+        _projectile = SpawnProjectile(_boid);
+    }
+
+    void FirstStep()
+    {
+        Step(_boid);
+        _seenTime = Time.GameTime.GetTimestamp();
+        _hitFrame = Time.FrameCount;
+        if (IsDisposed) return;
+        _stepsLeft = Steps - 1;
+        _stepping = true;
+        Time.Frames.Register(this);
+    }
+
+    // The rest of the steps, one a rendered frame on which game time moved.
+    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
+    {
+        if (!_stepping || IsDisposed) return false;
+        if (!GameTimeMoved()) return true;
+        Step(_boid);
+        if (--_stepsLeft > 0) return true;
+        _stepping = false;
+        Finish();
+        return false;
     }
 
     // Not twice in the frame of the hit, nor while the game stands still.
@@ -171,9 +304,19 @@ public sealed class RangePiercingAttack : RangeAttack
 
     void Finish()
     {
+        Taken = false;
         if (_projectile == null) return;
         _pool.Despawn(_projectile);
         _projectile = null;
+    }
+
+    public override void Dispose()
+    {
+        if (IsDisposed) return;
+        _spawnWait.Cancel();
+        _firstStepWait.Cancel();
+        _stepping = false;
+        base.Dispose();
     }
 
     protected override void Track(IDisposable d)

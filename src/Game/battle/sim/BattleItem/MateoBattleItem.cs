@@ -46,7 +46,7 @@ public sealed class MateoBattleItem : IExecutable
             _pool.Despawn(efx);
         }
         if (entry == null) End();
-        else entry.Complete += _ => End();
+        else entry.Value.Complete += _ => End();
         ItemAnalytics.Send(_analyticsService, "Mateo");
     }
 }

@@ -34,8 +34,11 @@ public sealed class Attack : IComponentData
 
 public sealed class Hp : IComponentData
 {
-    /// <summary>One pending hit. It lands on the damage step on which countDown, lowered by 1, is 0 or less.</summary>
-    public sealed class Damage
+    /// <summary>
+    /// One pending hit. It lands on the damage step on which countDown, lowered by 1, is 0 or less.
+    /// A value kept in the list itself, so a hit makes nothing to collect.
+    /// </summary>
+    public struct Damage
     {
         public int countDown;
         public int damage;

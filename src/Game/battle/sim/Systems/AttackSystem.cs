@@ -118,11 +118,24 @@ public sealed class AttackSystem : System
             Enums.AttackType.MeleeMulti => mmAttack,
             Enums.AttackType.RangeSingle => rsAttack,
             Enums.AttackType.RangeMulti => rmAttack,
-            Enums.AttackType.RangePiercing => rpAttack.Create(blackBoard),
+            Enums.AttackType.RangePiercing => Piercing(),
             Enums.AttackType.Cannon => cannonAttack,
             Enums.AttackType.Mercenary => mercenaryAttack,
             _ => msAttack,
         };
+    }
+
+    // Every piercing shot object made this battle: one whose shot has ended flies the next.
+    readonly List<RangePiercingAttack> piercing = new();
+
+    RangePiercingAttack Piercing()
+    {
+        foreach (var p in piercing)
+            if (p.Take()) return p;
+        var made = rpAttack.Create(blackBoard);
+        made.Take();
+        piercing.Add(made);
+        return made;
     }
 
     /// <summary>The kind chosen by the last <see cref="SetBaseAttack"/>.</summary>

@@ -40,7 +40,6 @@ public sealed class DamageSystem : System, IDisposable
     TimeProvider? clock;
     bool disposed;
     readonly List<Boid> snapshot = new();
-    readonly List<Hp.Damage> hits = new();
 
     /// <summary>Effects and numbers on show, waiting to go back to their pools.</summary>
     public int Showing => shown.Count;
@@ -54,23 +53,30 @@ public sealed class DamageSystem : System, IDisposable
         {
             var hp = boid.Hp;
             var barrier = boid.Barrier;
-            if (hp.Damaged.Count == 0) continue;
-            hits.Clear();
-            hits.AddRange(hp.Damaged);
-            foreach (var hit in hits)
+            var pending = hp.Damaged;
+            int count = pending.Count;
+            if (count == 0) continue;
+            // The records there as the pass begins, in list order; the ones still waiting close up in
+            // front, and anything appended meanwhile stays behind them for the next pass.
+            int kept = 0;
+            for (int i = 0; i < count; i++)
             {
+                var hit = pending[i];
                 hit.countDown -= 1;
-                if (hit.countDown > 0) continue;
+                if (hit.countDown > 0)
+                {
+                    pending[kept++] = hit;
+                    continue;
+                }
                 if (!barrier.active)
                 {
                     hp.CurrHp = Math.Max(0, hp.CurrHp - hit.damage);
                     if (hit.knockback && boid.GetUnitType() == Enums.UnitType.Hero) _knockback.Execute(boid);
                     Update(boid, hit);
                 }
-                hp.Damaged.Remove(hit);
             }
+            pending.RemoveRange(kept, count - kept);
         }
-        hits.Clear();
         snapshot.Clear();
     }
 

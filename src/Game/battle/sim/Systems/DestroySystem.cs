@@ -33,7 +33,7 @@ public sealed class DestroySystem : System
         // Turrets and the boss stay where they fell, in their last pose.
         if (boid.GetUnitType() != Enums.UnitType.Hero || view is not View.Hero hero) return;
         if (entry == null) _pool.Despawn(hero);
-        else entry.Complete += _ => _pool.Despawn(hero);
+        else entry.Value.Complete += _ => _pool.Despawn(hero);
     }
 
     public void CheckUnit(Boid boid)

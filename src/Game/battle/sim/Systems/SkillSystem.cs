@@ -48,7 +48,7 @@ public sealed class SkillSystem : System
             boid.Attack.active = true;
             return;
         }
-        entry.Complete += _ =>
+        entry.Value.Complete += _ =>
         {
             view!.Play(nameof(Enums.UnitAnim.idle), true);
             boid.Attack.active = true;

@@ -98,7 +98,7 @@ public sealed class UnitSkillUIBlocking : IExecutable, IDisposable
         if (block.IsDestroyed) return;
         var entry = block.GetComponent<ISkeletonComponent>()?.AnimationState?.SetAnimation(0, "fadeout", false);
         if (entry == null) block.SetActive(false);
-        else entry.Complete += _ => block.SetActive(false);
+        else entry.Value.Complete += _ => block.SetActive(false);
     }
 
     public void Dispose() => _disposable.Dispose();

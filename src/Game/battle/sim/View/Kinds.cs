@@ -244,7 +244,7 @@ public class Projectile : Unit, IPoolable<Boid, SkeletonData?, Vector3, string, 
             onEnd?.Invoke();
             return;
         }
-        if (onEnd != null) entry.Complete += _ => onEnd();
+        if (onEnd != null) entry.Value.Complete += _ => onEnd();
     }
 
     public sealed class Pool : MemoryPool<Boid, SkeletonData?, Vector3, string, int, Projectile> { }

@@ -14,34 +14,72 @@ public sealed class Knockback : IDisposable
 
     [Inject] BlackBoard _blackBoard = null!;
 
-    readonly CompositeDisposable _disposable = new();
     readonly FixedPoint _velocity = 2000;
+    bool _disposed;
+
+    // Pushes under way, and finished ones to use again: a knockback makes nothing new.
+    readonly List<Push> _pushing = new();
+    readonly Stack<Push> _spare = new();
+
+    /// <summary>Pushes under way now.</summary>
+    public int Pushing => _pushing.Count;
+
+    /// <summary>
+    /// One push: a step on each of the next fixed steps, in the turn a stream of fixed steps
+    /// subscribed now would take, then the end.
+    /// </summary>
+    sealed class Push : IFrameRunnerWorkItem
+    {
+        public Knockback Owner = null!;
+        public Boid Boid = null!;
+        public FixedPoint Delta;
+        public int Left;
+        public bool Stopped;
+
+        public bool MoveNext(long frameCount)
+        {
+            if (Stopped) return false;
+            Owner.Step(this);
+            if (--Left > 0) return true;
+            Owner.End(this);
+            return false;
+        }
+    }
 
     public void Execute(Boid boid)
     {
-        if (_disposable.IsDisposed) return;
+        if (_disposed) return;
         StartAnimation(boid);
         boid.Position.active = false;
         // Held off attacking too while pushed; the end gives both back, also when the push cut an attack short.
         boid.Attack.active = false;
-        FixedPoint delta = _velocity / BlackBoard.FrameCountPerSec * (boid.Tag == Enums.Tag.Right ? 1 : -1);
-        bool ended = false;
-        IDisposable? sub = null;
-        sub = Observable.EveryUpdate(Time.FixedSteps).Take(Steps).Subscribe(_ =>
-        {
-            if (!_blackBoard.IsAlive(boid)) return;
-            var pos = boid.Position.CurrPos;
-            boid.Position.CurrPos = new FixVector(pos.X + delta, pos.Y, pos.Z);
-            if (_blackBoard.Views.TryGetValue(boid.ID, out var view)) view.Node.LocalPosition = boid.Position.CurrPos.ToVector2();
-        }, _ =>
-        {
-            ended = true;
-            boid.Attack.active = true;
-            boid.Position.active = true;
-            EndAnimation(boid);
-            if (sub != null) _disposable.Remove(sub);
-        });
-        if (!ended) _disposable.Add(sub);
+        var push = _spare.Count > 0 ? _spare.Pop() : new Push { Owner = this };
+        push.Boid = boid;
+        push.Delta = _velocity / BlackBoard.FrameCountPerSec * (boid.Tag == Enums.Tag.Right ? 1 : -1);
+        push.Left = Steps;
+        push.Stopped = false;
+        _pushing.Add(push);
+        Time.FixedSteps.Register(push);
+    }
+
+    void Step(Push push)
+    {
+        var boid = push.Boid;
+        if (!_blackBoard.IsAlive(boid)) return;
+        var pos = boid.Position.CurrPos;
+        boid.Position.CurrPos = new FixVector(pos.X + push.Delta, pos.Y, pos.Z);
+        if (_blackBoard.Views.TryGetValue(boid.ID, out var view)) view.Node.LocalPosition = boid.Position.CurrPos.ToVector2();
+    }
+
+    void End(Push push)
+    {
+        var boid = push.Boid;
+        _pushing.Remove(push);
+        push.Boid = null!;
+        if (!_disposed) _spare.Push(push);
+        boid.Attack.active = true;
+        boid.Position.active = true;
+        EndAnimation(boid);
     }
 
     public void StartAnimation(Boid boid)
@@ -56,5 +94,11 @@ public sealed class Knockback : IDisposable
         view.Play(nameof(Enums.UnitAnim.idle), false);
     }
 
-    public void Dispose() => _disposable.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        foreach (var push in _pushing) push.Stopped = true;
+        _pushing.Clear();
+        _spare.Clear();
+    }
 }
