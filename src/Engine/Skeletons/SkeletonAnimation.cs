@@ -153,8 +153,8 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         {
             // A finished one-shot holding its last frame, or a stopped clock, poses nothing new.
             if (state.PosedAsBefore(skeleton)) return;
-            state.Apply(skeleton);
-            skeleton.UpdateWorldTransform();
+            // Worked out when something reads the pose: headless, most rigs are never looked at.
+            skeleton.PoseLater(state.Tracks);
             state.NotePosed(skeleton);
             return;
         }

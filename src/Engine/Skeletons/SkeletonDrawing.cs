@@ -23,17 +23,19 @@ public static class SkeletonDrawing
     {
         var k = skeleton.Color * tint;
         if (k.A == 0) return;
+        skeleton.Settle();
+        int emit = skeleton.NextEmit();
         var slots = skeleton.Slots;
         var bones = skeleton.Bones;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
-            if (!slot.Visible) continue;
-            var mul = slot.Color == Color.White ? k : slot.Color * k;
+            if (!slot.visible) continue;
+            var mul = slot.color == Color.White ? k : slot.color * k;
             if (mul.A == 0) continue;
             var data = slot.Data;
             if ((uint)data.Bone.Index >= (uint)bones.Count) continue;
-            var m = Local(data) * BoneMatrix(bones[data.Bone.Index]) * toScreen;
+            var m = Local(data) * skeleton.BoneMatrixNow(data.Bone.Index, emit) * toScreen;
             int first = list.Count;
             switch (data.Shape)
             {
@@ -51,11 +53,13 @@ public static class SkeletonDrawing
     }
 
     /// <summary>A bone's space to the skeleton's: its world scale, then its world turn, then its world position.</summary>
-    public static Matrix3x2 BoneMatrix(Bone b)
+    public static Matrix3x2 BoneMatrix(Bone b) =>
+        BoneMatrix(b.WorldX, b.WorldY, b.WorldRotation, b.WorldScaleX, b.WorldScaleY);
+
+    internal static Matrix3x2 BoneMatrix(float x, float y, float rotation, float sx, float sy)
     {
-        var (sin, cos) = MathF.SinCos(b.WorldRotation * (MathF.PI / 180f));
-        float sx = b.WorldScaleX, sy = b.WorldScaleY;
-        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, b.WorldX, b.WorldY);
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, x, y);
     }
 
     static Matrix3x2 Local(SlotData d)

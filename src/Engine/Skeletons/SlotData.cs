@@ -70,11 +70,45 @@ public sealed class SlotData
 /// <summary>A slot as posed: its colour multiplier (keyed alpha fades) and whether it shows.</summary>
 public sealed class Slot
 {
-    internal Slot(SlotData data) => Data = data;
+    readonly Skeleton skeleton;
+    internal Color color = Color.White;
+    internal bool visible;
+
+    internal Slot(Skeleton skeleton, SlotData data)
+    {
+        this.skeleton = skeleton;
+        Data = data;
+    }
 
     public SlotData Data { get; }
-    public Color Color = Color.White;
-    public bool Visible;
+
+    public Color Color
+    {
+        get
+        {
+            skeleton.Settle();
+            return color;
+        }
+        set
+        {
+            Changed();
+            color = value;
+        }
+    }
+
+    public bool Visible
+    {
+        get
+        {
+            skeleton.Settle();
+            return visible;
+        }
+        set
+        {
+            Changed();
+            visible = value;
+        }
+    }
 
     // Reused every time the slot is drawn, so drawing allocates nothing once warm.
     internal Color[]? colorScratch;
@@ -82,7 +116,19 @@ public sealed class Slot
 
     public void SetToSetupPose()
     {
-        Color = Color.White;
-        Visible = Data.Visible;
+        Changed();
+        ResetPose();
+    }
+
+    internal void ResetPose()
+    {
+        color = Color.White;
+        visible = Data.Visible;
+    }
+
+    void Changed()
+    {
+        skeleton.Settle();
+        skeleton.TouchedByHand();
     }
 }
