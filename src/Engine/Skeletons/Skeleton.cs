@@ -161,13 +161,15 @@ public sealed class Skeleton
     /// <summary>Back to how a new skeleton of the same rig starts: setup pose, no mirroring, no tint.</summary>
     internal void Renew()
     {
-        // Everything is put back, so a pose still to be worked out is simply dropped.
-        pending = false;
+        // A pooled effect is renewed on every hit and posed by the next skeleton step anyway: the
+        // setup pose is only noted, like any other, and a pose still to be worked out is dropped.
         ScaleX = ScaleY = 1f;
         Color = Color.White;
         Stamp++;
-        FullReset();
-        WorldTransform(ScaleX, ScaleY);
+        pendingCount = 0;
+        pendingScaleX = pendingScaleY = 1f;
+        pending = true;
+        touchedByHand = true;
     }
 
     /// <summary>
