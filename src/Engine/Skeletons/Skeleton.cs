@@ -103,6 +103,7 @@ public sealed class Skeleton
     float[] pendingTimes = new float[1];
     int pendingCount;
     float pendingScaleX, pendingScaleY;
+    int askedStamp = -1;
 
     // What the last worked-out pose applied over the setup pose. While nothing was changed by hand
     // since, undoing only what those keyed is the same as going back to the setup pose.
@@ -155,7 +156,7 @@ public sealed class Skeleton
         FullReset();
     }
 
-    /// <summary>Bumped whenever the skeleton is put back to its setup pose, so a state can tell it was posed anew.</summary>
+    /// <summary>Bumped whenever the skeleton is put back to its setup pose, so a pose asked for again can tell it must be worked out anew.</summary>
     internal int Stamp { get; private set; }
 
     /// <summary>Back to how a new skeleton of the same rig starts: setup pose, no mirroring, no tint.</summary>
@@ -165,7 +166,7 @@ public sealed class Skeleton
         // setup pose is only noted, like any other, and a pose still to be worked out is dropped.
         ScaleX = ScaleY = 1f;
         Color = Color.White;
-        Stamp++;
+        askedStamp = ++Stamp;
         pendingCount = 0;
         pendingScaleX = pendingScaleY = 1f;
         pending = true;
@@ -184,27 +185,38 @@ public sealed class Skeleton
 
     /// <summary>
     /// The skeleton step's pose: from the setup pose, every track's animation at its entry's time,
-    /// lower tracks first, then the world transform. Noted now, worked out when first needed.
+    /// lower tracks first, then the world transform. Noted now, worked out when first needed. The
+    /// same animations at the same times, mirrored the same, on a skeleton nobody put back to its
+    /// setup pose since, pose the same: a held last frame or a frozen clock asks for nothing.
     /// </summary>
     internal void PoseLater(IReadOnlyList<TrackEntry?> tracks)
     {
-        // Posing starts from the setup pose, as far as anyone watching the stamp can tell.
-        Stamp++;
-        if (pendingAnims.Length < tracks.Count)
-        {
-            pendingAnims = new Animation[tracks.Count];
-            pendingTimes = new float[tracks.Count];
-        }
+        bool same = askedStamp == Stamp && pendingScaleX == ScaleX && pendingScaleY == ScaleY;
         int n = 0;
         for (int t = 0; t < tracks.Count; t++)
         {
             if (tracks[t] is not { } e || !e.Animation.HasTimelines) continue;
+            float time = e.AnimationTime;
+            if (same && n < pendingCount && ReferenceEquals(pendingAnims[n], e.Animation) && pendingTimes[n] == time)
+            {
+                n++;
+                continue;
+            }
+            same = false;
+            if (n == pendingAnims.Length)
+            {
+                Array.Resize(ref pendingAnims, tracks.Count);
+                Array.Resize(ref pendingTimes, tracks.Count);
+            }
             pendingAnims[n] = e.Animation;
-            pendingTimes[n++] = e.AnimationTime;
+            pendingTimes[n++] = time;
         }
+        if (same && n == pendingCount) return;
         pendingCount = n;
         pendingScaleX = ScaleX;
         pendingScaleY = ScaleY;
+        // Posing starts from the setup pose, as far as anyone watching the stamp can tell.
+        askedStamp = ++Stamp;
         pending = true;
     }
 

@@ -151,11 +151,9 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         if (player.Skeleton is not { } skeleton) return;
         if (player.State is { } state)
         {
-            // A finished one-shot holding its last frame, or a stopped clock, poses nothing new.
-            if (state.PosedAsBefore(skeleton)) return;
             // Worked out when something reads the pose: headless, most rigs are never looked at.
+            // A finished one-shot holding its last frame, or a stopped clock, asks for nothing new.
             skeleton.PoseLater(state.Tracks);
-            state.NotePosed(skeleton);
             return;
         }
         skeleton.UpdateWorldTransform();

@@ -169,6 +169,15 @@ public class PoseOnReadTests
         host.RunFrame();
         SamePose(PosedByHand(data, state, 1f), skeleton, "the frame after an animation applied by hand");
 
+        // While the clock stands still nothing new is posed, so a change by hand stays.
+        host.TimeScale = 0f;
+        tail.Rotation = 5f;
+        host.RunFrames(2);
+        Assert.Equal(5f, tail.Rotation);
+        host.TimeScale = 1f;
+        host.RunFrame();
+        SamePose(PosedByHand(data, state, 1f), skeleton, "the clock going again");
+
         // Put back to the setup pose by hand, then played on: the same again.
         skeleton.SetToSetupPose();
         Assert.Equal(data.FindBone("arm")!.Rotation, skeleton.FindBone("arm")!.Rotation);
