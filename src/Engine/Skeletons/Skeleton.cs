@@ -104,6 +104,8 @@ public sealed class Skeleton
     int pendingCount;
     float pendingScaleX, pendingScaleY;
     int askedStamp = -1;
+    int asking;
+    bool askedAsBefore;
 
     // What the last worked-out pose applied over the setup pose. While nothing was changed by hand
     // since, undoing only what those keyed is the same as going back to the setup pose.
@@ -188,31 +190,33 @@ public sealed class Skeleton
     /// lower tracks first, then the world transform. Noted now, worked out when first needed. The
     /// same animations at the same times, mirrored the same, on a skeleton nobody put back to its
     /// setup pose since, pose the same: a held last frame or a frozen clock asks for nothing.
+    /// Asked as <see cref="BeginPose"/>, <see cref="PoseWith"/> for each track, <see cref="EndPose"/>.
     /// </summary>
-    internal void PoseLater(IReadOnlyList<TrackEntry?> tracks)
+    internal void BeginPose()
     {
-        bool same = askedStamp == Stamp && pendingScaleX == ScaleX && pendingScaleY == ScaleY;
-        int n = 0;
-        for (int t = 0; t < tracks.Count; t++)
+        asking = 0;
+        askedAsBefore = askedStamp == Stamp && pendingScaleX == ScaleX && pendingScaleY == ScaleY;
+    }
+
+    /// <summary>The next track's animation at its time, lower tracks first; animations that key nothing may be left out.</summary>
+    internal void PoseWith(Animation animation, float time)
+    {
+        int n = asking++;
+        if (askedAsBefore && n < pendingCount && ReferenceEquals(pendingAnims[n], animation) && pendingTimes[n] == time) return;
+        askedAsBefore = false;
+        if (n == pendingAnims.Length)
         {
-            if (tracks[t] is not { } e || !e.Animation.HasTimelines) continue;
-            float time = e.AnimationTime;
-            if (same && n < pendingCount && ReferenceEquals(pendingAnims[n], e.Animation) && pendingTimes[n] == time)
-            {
-                n++;
-                continue;
-            }
-            same = false;
-            if (n == pendingAnims.Length)
-            {
-                Array.Resize(ref pendingAnims, tracks.Count);
-                Array.Resize(ref pendingTimes, tracks.Count);
-            }
-            pendingAnims[n] = e.Animation;
-            pendingTimes[n++] = time;
+            Array.Resize(ref pendingAnims, n * 2);
+            Array.Resize(ref pendingTimes, n * 2);
         }
-        if (same && n == pendingCount) return;
-        pendingCount = n;
+        pendingAnims[n] = animation;
+        pendingTimes[n] = time;
+    }
+
+    internal void EndPose()
+    {
+        if (askedAsBefore && asking == pendingCount) return;
+        pendingCount = asking;
         pendingScaleX = ScaleX;
         pendingScaleY = ScaleY;
         // Posing starts from the setup pose, as far as anyone watching the stamp can tell.
