@@ -62,11 +62,18 @@ public static class SkeletonDrawing
         return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, x, y);
     }
 
+    // Worked out once per shape and kept on its data, for as long as its offset and turn stay as they were.
     static Matrix3x2 Local(SlotData d)
     {
-        if (d.Rotation == 0f) return Matrix3x2.CreateTranslation(d.Offset);
-        return Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
+        if (d.localKnown && SameBits(d.localRotation, d.Rotation) && SameBits(d.localOffset.X, d.Offset.X) && SameBits(d.localOffset.Y, d.Offset.Y)) return d.local;
+        d.local = d.Rotation == 0f
+            ? Matrix3x2.CreateTranslation(d.Offset)
+            : Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
+        (d.localRotation, d.localOffset, d.localKnown) = (d.Rotation, d.Offset, true);
+        return d.local;
     }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static void Rect(DrawList list, SlotData d, in Matrix3x2 m)
     {

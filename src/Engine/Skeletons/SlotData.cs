@@ -65,6 +65,12 @@ public sealed class SlotData
     // An ellipse drawn as a polygon (for its gradient), worked out once: the shape never changes in play.
     internal Vector2[]? ellipsePath;
     internal float ellipsePathInset = float.NaN;
+
+    // The shape's place on its bone as drawing last worked it out, and from what.
+    internal Matrix3x2 local;
+    internal Vector2 localOffset;
+    internal float localRotation;
+    internal bool localKnown;
 }
 
 /// <summary>A slot as posed: its colour multiplier (keyed alpha fades) and whether it shows.</summary>
