@@ -151,15 +151,18 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         if (player.Skeleton is not { } skeleton) return;
         if (player.State is { } state)
         {
-            // A finished one-shot holding its last frame, or a stopped clock, poses nothing new.
-            if (state.PosedAsBefore(skeleton)) return;
-            state.Apply(skeleton);
-            skeleton.UpdateWorldTransform();
-            state.NotePosed(skeleton);
+            // Worked out when something reads the pose: headless, most rigs are never looked at.
+            // A finished one-shot holding its last frame, or a stopped clock, asks for nothing new.
+            skeleton.BeginPose();
+            for (int t = 0, n = TrackCount(state); t < n; t++)
+                if (state.GetCurrent(t) is { } e && e.Animation.HasTimelines) skeleton.PoseWith(e.Animation, e.AnimationTime);
+            skeleton.EndPose();
             return;
         }
         skeleton.UpdateWorldTransform();
     }
+
+    static int TrackCount(AnimationState state) => state.Tracks.Count;
 
     /// <summary>The skeleton's slots in order, in this node's space (world units, y up, the rig's feet at the origin), tinted by <see cref="Renderer.Color"/>.</summary>
     public override void Emit(DrawList list, in Matrix3x2 toScreen)

@@ -115,7 +115,15 @@ public sealed class Animation
     /// <summary>Poses the skeleton's bones and slots at <paramref name="time"/>; what this animation does not key is left alone.</summary>
     public void Apply(Skeleton skeleton, float time)
     {
-        ApplySlots(skeleton, time);
+        skeleton.Settle();
+        skeleton.TouchedByHand();
+        Pose(skeleton, time);
+    }
+
+    // Apply on a settled skeleton, writing the pose straight into its bones and slots.
+    internal void Pose(Skeleton skeleton, float time)
+    {
+        PoseSlots(skeleton, time);
         var bones = skeleton.Bones;
         for (int i = 0; i < Timelines.Count; i++)
         {
@@ -126,16 +134,16 @@ public sealed class Animation
             float v = tl.Evaluate(time);
             switch (tl.Property)
             {
-                case TimelineProperty.Rotate: bone.Rotation = setup.Rotation + v; break;
-                case TimelineProperty.TranslateX: bone.X = setup.X + v; break;
-                case TimelineProperty.TranslateY: bone.Y = setup.Y + v; break;
-                case TimelineProperty.ScaleX: bone.ScaleX = setup.ScaleX * v; break;
-                case TimelineProperty.ScaleY: bone.ScaleY = setup.ScaleY * v; break;
+                case TimelineProperty.Rotate: bone.rotation = setup.Rotation + v; break;
+                case TimelineProperty.TranslateX: bone.x = setup.X + v; break;
+                case TimelineProperty.TranslateY: bone.y = setup.Y + v; break;
+                case TimelineProperty.ScaleX: bone.scaleX = setup.ScaleX * v; break;
+                case TimelineProperty.ScaleY: bone.scaleY = setup.ScaleY * v; break;
             }
         }
     }
 
-    void ApplySlots(Skeleton skeleton, float time)
+    void PoseSlots(Skeleton skeleton, float time)
     {
         var slots = skeleton.Slots;
         for (int i = 0; i < SlotTimelines.Count; i++)
@@ -146,10 +154,10 @@ public sealed class Animation
             switch (tl.Property)
             {
                 case SlotProperty.Alpha:
-                    slot.Color = slot.Color.WithAlpha(Math.Clamp(tl.Evaluate(time), 0f, 1f));
+                    slot.color = slot.color.WithAlpha(Math.Clamp(tl.Evaluate(time), 0f, 1f));
                     break;
                 case SlotProperty.Visible:
-                    slot.Visible = tl.Held(time) > 0.5f;
+                    slot.visible = tl.Held(time) > 0.5f;
                     break;
             }
         }

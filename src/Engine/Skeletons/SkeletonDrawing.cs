@@ -23,17 +23,19 @@ public static class SkeletonDrawing
     {
         var k = skeleton.Color * tint;
         if (k.A == 0) return;
+        skeleton.Settle();
+        int emit = skeleton.NextEmit();
         var slots = skeleton.Slots;
         var bones = skeleton.Bones;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
-            if (!slot.Visible) continue;
-            var mul = slot.Color == Color.White ? k : slot.Color * k;
+            if (!slot.visible) continue;
+            var mul = slot.color == Color.White ? k : slot.color * k;
             if (mul.A == 0) continue;
             var data = slot.Data;
             if ((uint)data.Bone.Index >= (uint)bones.Count) continue;
-            var m = Local(data) * BoneMatrix(bones[data.Bone.Index]) * toScreen;
+            var m = Local(data) * skeleton.BoneMatrixNow(data.Bone.Index, emit) * toScreen;
             int first = list.Count;
             switch (data.Shape)
             {
@@ -51,18 +53,27 @@ public static class SkeletonDrawing
     }
 
     /// <summary>A bone's space to the skeleton's: its world scale, then its world turn, then its world position.</summary>
-    public static Matrix3x2 BoneMatrix(Bone b)
+    public static Matrix3x2 BoneMatrix(Bone b) =>
+        BoneMatrix(b.WorldX, b.WorldY, b.WorldRotation, b.WorldScaleX, b.WorldScaleY);
+
+    internal static Matrix3x2 BoneMatrix(float x, float y, float rotation, float sx, float sy)
     {
-        var (sin, cos) = MathF.SinCos(b.WorldRotation * (MathF.PI / 180f));
-        float sx = b.WorldScaleX, sy = b.WorldScaleY;
-        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, b.WorldX, b.WorldY);
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, x, y);
     }
 
+    // Worked out once per shape and kept on its data, for as long as its offset and turn stay as they were.
     static Matrix3x2 Local(SlotData d)
     {
-        if (d.Rotation == 0f) return Matrix3x2.CreateTranslation(d.Offset);
-        return Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
+        if (d.localKnown && SameBits(d.localRotation, d.Rotation) && SameBits(d.localOffset.X, d.Offset.X) && SameBits(d.localOffset.Y, d.Offset.Y)) return d.local;
+        d.local = d.Rotation == 0f
+            ? Matrix3x2.CreateTranslation(d.Offset)
+            : Matrix3x2.CreateRotation(d.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(d.Offset);
+        (d.localRotation, d.localOffset, d.localKnown) = (d.Rotation, d.Offset, true);
+        return d.local;
     }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static void Rect(DrawList list, SlotData d, in Matrix3x2 m)
     {

@@ -65,16 +65,56 @@ public sealed class SlotData
     // An ellipse drawn as a polygon (for its gradient), worked out once: the shape never changes in play.
     internal Vector2[]? ellipsePath;
     internal float ellipsePathInset = float.NaN;
+
+    // The shape's place on its bone as drawing last worked it out, and from what.
+    internal Matrix3x2 local;
+    internal Vector2 localOffset;
+    internal float localRotation;
+    internal bool localKnown;
 }
 
 /// <summary>A slot as posed: its colour multiplier (keyed alpha fades) and whether it shows.</summary>
 public sealed class Slot
 {
-    internal Slot(SlotData data) => Data = data;
+    readonly Skeleton skeleton;
+    internal Color color = Color.White;
+    internal bool visible;
+
+    internal Slot(Skeleton skeleton, SlotData data)
+    {
+        this.skeleton = skeleton;
+        Data = data;
+    }
 
     public SlotData Data { get; }
-    public Color Color = Color.White;
-    public bool Visible;
+
+    public Color Color
+    {
+        get
+        {
+            skeleton.Settle();
+            return color;
+        }
+        set
+        {
+            Changed();
+            color = value;
+        }
+    }
+
+    public bool Visible
+    {
+        get
+        {
+            skeleton.Settle();
+            return visible;
+        }
+        set
+        {
+            Changed();
+            visible = value;
+        }
+    }
 
     // Reused every time the slot is drawn, so drawing allocates nothing once warm.
     internal Color[]? colorScratch;
@@ -82,7 +122,19 @@ public sealed class Slot
 
     public void SetToSetupPose()
     {
-        Color = Color.White;
-        Visible = Data.Visible;
+        Changed();
+        ResetPose();
+    }
+
+    internal void ResetPose()
+    {
+        color = Color.White;
+        visible = Data.Visible;
+    }
+
+    void Changed()
+    {
+        skeleton.Settle();
+        skeleton.TouchedByHand();
     }
 }

@@ -371,8 +371,13 @@ public sealed class Tween<T> : Tween where T : struct
 internal static class Lerps
 {
     // a*(1-t) + b*t lands on a and b exactly at 0 and 1, which a + (b-a)*t does not.
-    public static readonly Func<float, float, float, float> Float = static (a, b, t) => a * (1f - t) + b * t;
-    public static readonly Func<Vector2, Vector2, float, Vector2> Vector = static (a, b, t) => a * (1f - t) + b * t;
+    public static readonly Func<float, float, float, float> Float = static (a, b, t) => Mix(a, b, t);
+    public static readonly Func<Vector2, Vector2, float, Vector2> Vector = static (a, b, t) => Mix(a, b, t);
+
+    // The same sums as the delegates, for callers that can skip the delegate.
+    public static float Mix(float a, float b, float t) => a * (1f - t) + b * t;
+
+    public static Vector2 Mix(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
     public static readonly Func<Color, Color, float, Color> Colour = static (a, b, t) =>
         new(Channel(a.R, b.R, t), Channel(a.G, b.G, t), Channel(a.B, b.B, t), Channel(a.A, b.A, t));
 

@@ -10,7 +10,10 @@ public sealed class TweenPosition : Tweener<Vector2>
 {
     public override Vector2 Value { get => Node.LocalPosition; set => Node.LocalPosition = value; }
 
-    protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => Lerps.Vector(a, b, t);
+    protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => Lerps.Mix(a, b, t);
+
+    // Hundreds of damage numbers rise at once: straight to the node, no calls through the base.
+    protected override void Apply(float eased) => Node.LocalPosition = Lerps.Mix(From, To, eased);
 }
 
 /// <summary>Tweens the node's local scale.</summary>
@@ -24,7 +27,9 @@ public sealed class TweenScale : Tweener<Vector2>
 
     public override Vector2 Value { get => Node.LocalScale; set => Node.LocalScale = value; }
 
-    protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => Lerps.Vector(a, b, t);
+    protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => Lerps.Mix(a, b, t);
+
+    protected override void Apply(float eased) => Node.LocalScale = Lerps.Mix(From, To, eased);
 }
 
 /// <summary>Tweens the node's local rotation in degrees (straight, not the short way round).</summary>
@@ -32,7 +37,7 @@ public sealed class TweenRotation : Tweener<float>
 {
     public override float Value { get => Node.LocalRotation; set => Node.LocalRotation = value; }
 
-    protected override float Lerp(float a, float b, float t) => Lerps.Float(a, b, t);
+    protected override float Lerp(float a, float b, float t) => Lerps.Mix(a, b, t);
 }
 
 /// <summary>Tweens the colour of every graphic on the node.</summary>
@@ -109,7 +114,7 @@ public sealed class TweenAlpha : Tweener<float>
         if (group == null && graphics.Count > 0) alpha = graphics[0].Color.Af;
     }
 
-    protected override float Lerp(float a, float b, float t) => Lerps.Float(a, b, t);
+    protected override float Lerp(float a, float b, float t) => Lerps.Mix(a, b, t);
 
     protected internal override void OnCloned(Component original)
     {

@@ -77,6 +77,23 @@ public class SkeletonDrawingTests
     }
 
     [Fact]
+    public void AShapeMovedOrTurnedOnItsBoneDrawsWhereItIsNow()
+    {
+        var data = Rig();
+        var s = new Skeleton(data);
+        Assert.Equal(new Vector2(20, 10), Centre(Draw(s)[0]));
+
+        // Drawing keeps each shape's place on its bone; a changed offset or turn is a new place.
+        var box = data.FindSlot("box")!;
+        box.Offset = new Vector2(-6, 2);
+        Assert.Equal(new Vector2(-6, 12), Centre(Draw(s)[0]));
+        box.Rotation = 90;
+        var turned = Draw(s)[0];
+        Assert.Equal(new Vector2(-6, 12), Centre(turned));
+        Assert.Equal(1f, Vector2.TransformNormal(Vector2.UnitX, turned.Transform).Y, 4);
+    }
+
+    [Fact]
     public void FillIsMultipliedBySlotSkeletonAndCallerColours()
     {
         var s = new Skeleton(Rig()) { Color = new Color(255, 0, 0) };
