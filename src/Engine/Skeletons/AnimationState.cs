@@ -192,7 +192,6 @@ public sealed class AnimationState
     /// <summary>Back to how a new state starts: no tracks, no handlers, normal speed.</summary>
     internal void Renew()
     {
-        posed = null;
         ClearTracks();
         tracks.Clear();
         fired.Clear();
@@ -327,47 +326,6 @@ public sealed class AnimationState
         {
             var e = tracks[t];
             if (e != null && e.Animation.HasTimelines) e.Animation.Apply(skeleton, e.AnimationTime);
-        }
-    }
-
-    // What the skeleton was last posed from: the same entries at the same times on an untouched
-    // skeleton pose it the same, so a held last frame or a frozen clock costs nothing. An entry is
-    // known by its slot and generation: a slot used again for another entry is another entry.
-    Skeleton? posed;
-    int posedStamp, posedTracks;
-    float posedScaleX, posedScaleY;
-    TrackSlot?[] posedEntries = [];
-    int[] posedGenerations = [];
-    float[] posedTimes = [];
-
-    internal bool PosedAsBefore(Skeleton skeleton)
-    {
-        if (!ReferenceEquals(posed, skeleton) || skeleton.Stamp != posedStamp || tracks.Count != posedTracks
-            || skeleton.ScaleX != posedScaleX || skeleton.ScaleY != posedScaleY) return false;
-        for (int t = 0; t < tracks.Count; t++)
-        {
-            var e = tracks[t];
-            if (!ReferenceEquals(e, posedEntries[t])) return false;
-            if (e != null && (e.Generation != posedGenerations[t] || e.AnimationTime != posedTimes[t])) return false;
-        }
-        return true;
-    }
-
-    internal void NotePosed(Skeleton skeleton)
-    {
-        (posed, posedStamp, posedTracks, posedScaleX, posedScaleY) = (skeleton, skeleton.Stamp, tracks.Count, skeleton.ScaleX, skeleton.ScaleY);
-        if (posedEntries.Length < tracks.Count)
-        {
-            posedEntries = new TrackSlot?[tracks.Count];
-            posedGenerations = new int[tracks.Count];
-            posedTimes = new float[tracks.Count];
-        }
-        for (int t = 0; t < tracks.Count; t++)
-        {
-            var e = tracks[t];
-            posedEntries[t] = e;
-            posedGenerations[t] = e?.Generation ?? 0;
-            posedTimes[t] = e?.AnimationTime ?? 0f;
         }
     }
 

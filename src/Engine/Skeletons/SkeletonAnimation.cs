@@ -162,7 +162,7 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
         skeleton.UpdateWorldTransform();
     }
 
-    static int TrackCount(AnimationState state) => state.Tracks.Count;
+    static int TrackCount(AnimationState state) => state.TrackCount;
 
     /// <summary>The skeleton's slots in order, in this node's space (world units, y up, the rig's feet at the origin), tinted by <see cref="Renderer.Color"/>.</summary>
     public override void Emit(DrawList list, in Matrix3x2 toScreen)

@@ -60,8 +60,8 @@ public class PoseOnReadTests
     {
         var s = new Skeleton(data) { ScaleX = scaleX };
         s.SetToSetupPose();
-        foreach (var e in state.Tracks)
-            if (e != null) e.Animation.Apply(s, e.AnimationTime);
+        for (int t = 0; t < state.TrackCount; t++)
+            if (state.GetCurrent(t) is { } e) e.Animation.Apply(s, e.AnimationTime);
         s.UpdateWorldTransform();
         return s;
     }
@@ -131,8 +131,8 @@ public class PoseOnReadTests
         var want = PosedByHand(data, state, 1f);
 
         // After the frame, before anything reads it: another animation, another time, mirrored.
-        state.SetAnimation(0, "flick", true);
-        state.GetCurrent(0)!.TrackTime = 0.2f;
+        var flick = state.SetAnimation(0, "flick", true);
+        flick.TrackTime = 0.2f;
         sa.Skeleton!.ScaleX = -1f;
 
         SamePose(want, sa.Skeleton, "read after the changes");
