@@ -170,7 +170,7 @@ sealed class DrawListRenderer : IDisposable
             {
                 if (bake && baker.TryDrawText(c, m, batch)) return;
                 mesh.Clear();
-                uint texture = fonts.Build(mesh, c, m, px);
+                uint texture = fonts.Build(mesh, c, m, px, tight: true);
                 if (texture != 0) batch.Add(mesh.Vertices, texture, m, c.Tint);
                 return;
             }
