@@ -125,22 +125,6 @@ sealed unsafe class GpuBatch : IDisposable
         Vertices += kept;
     }
 
-    /// <summary>A textured triangle list in local units under <paramref name="m"/>, one colour throughout.</summary>
-    public void Triangles(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, in Matrix3x2 m, Color color)
-    {
-        int n = points.Length;
-        if (n < 3) return;
-        var c = Premultiply(color, additive);
-        if (c == default) return;
-        if (count + n > MaxVertices) Flush();
-        if (count + n > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + n));
-        Extend(texture, n);
-        var v = vertices;
-        for (int i = 0; i < n; i++) v[count + i] = new Vertex(Vector2.Transform(points[i], m), c, uvs[i]);
-        count += n;
-        Vertices += n;
-    }
-
     /// <summary>A textured quad: corners in target pixels, in order round the quad, with their texture coordinates.</summary>
     public void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {

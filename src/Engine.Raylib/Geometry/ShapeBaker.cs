@@ -51,8 +51,6 @@ sealed class ShapeBaker
         public int Generation;
         public float X0, Y0, X1, Y1;
         public Vector2 Uv0, Uv1;
-        /// <summary>A tighter outline to draw it through (a triangle list in command units, with its texture coordinates), or null for the whole quad.</summary>
-        public Vector2[]? Cover, CoverUv;
 
         public bool Live => Page.Generation == Generation;
     }
@@ -97,7 +95,7 @@ sealed class ShapeBaker
     readonly List<ShapeKey> staleShapes = new();
     readonly List<TextKey> staleTexts = new();
     readonly ShapeTessellator shapes = new();
-    readonly MeshBuilder mesh = new(), glyphs = new();
+    readonly MeshBuilder mesh = new();
     int bakes;
 
     public ShapeBaker(BakeAtlas atlas, FontLibrary fonts)
@@ -255,7 +253,7 @@ sealed class ShapeBaker
             var plain = c;
             plain.Color = Color.White;
             SpriteTessellator.Build(mesh, plain, textureWidth, textureHeight);
-            if (Place(e, MathF.Pow(2, step / (float)ScaleSteps), texture, Vector2.Zero, worthIt: false, default) is { } made) (e.Variants ??= new())[step] = placed = made;
+            if (Place(e, MathF.Pow(2, step / (float)ScaleSteps), texture, Vector2.Zero, worthIt: false) is { } made) (e.Variants ??= new())[step] = placed = made;
         }
         if (placed == null) return e.State == State.Empty;
         Emit(placed, m, batch, c.Color * c.Tint);
@@ -289,7 +287,7 @@ sealed class ShapeBaker
     {
         mesh.Clear();
         shapes.Shape(mesh, c, scale, antialias);
-        return Place(e, scale, 0, Vector2.Zero, worthIt: true, mesh.Vertices);
+        return Place(e, scale, 0, Vector2.Zero, worthIt: true);
     }
 
     /// <param name="phase">Where the box's corner falls within a window pixel: glyphs are laid on whole pixels from there.</param>
@@ -300,18 +298,13 @@ sealed class ShapeBaker
         local.Rect = new RectF(0, 0, c.Rect.Width, c.Rect.Height);
         local.Color = fill;
         local.OutlineColor = outline;
-        var toBake = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase);
-        uint texture = fonts.Build(mesh, local, toBake, scale);
+        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale);
         if (texture == 0) mesh.Clear();
-        // The glyphs' own pictures (less the atlas's padding round them) are all that lights the bake.
-        glyphs.Clear();
-        if (texture != 0) fonts.Build(glyphs, local, toBake, scale, tight: true);
-        return Place(e, scale, texture, phase, worthIt: false, glyphs.Vertices);
+        return Place(e, scale, texture, phase, worthIt: false);
     }
 
     /// <summary>Finds the mesh a place on the atlas and queues it there; null when it stays unbaked.</summary>
-    /// <param name="lit">Where the bake's lit pixels can be (the mesh itself, or less), for a tighter outline; empty for none.</param>
-    Placement? Place(Entry e, float scale, uint texture, Vector2 phase, bool worthIt, ReadOnlySpan<Vertex> lit)
+    Placement? Place(Entry e, float scale, uint texture, Vector2 phase, bool worthIt)
     {
         var v = mesh.Vertices;
         if (v.Length == 0)
@@ -337,17 +330,8 @@ sealed class ShapeBaker
         var toPage = new Matrix3x2(scale, 0, 0, scale, ox, oy);
         page.Queue(v, toPage, texture, false, new PixelRect(px, py, w, h));
         bakes++;
-        Vector2[]? coverUv = null;
-        var cover = lit.Length > 0 ? BakeCover.For(lit, scale, new Vector2((px - ox) / scale, (py - oy) / scale), new Vector2((px + w - ox) / scale, (py + h - oy) / scale)) : null;
-        if (cover != null)
-        {
-            coverUv = new Vector2[cover.Length];
-            for (int i = 0; i < cover.Length; i++) coverUv[i] = new Vector2((cover[i].X * scale + ox) / page.Size, (cover[i].Y * scale + oy) / page.Size);
-        }
         return new Placement
         {
-            Cover = cover,
-            CoverUv = coverUv,
             Page = page,
             Generation = page.Generation,
             X0 = (px - ox) / scale, Y0 = (py - oy) / scale,
@@ -362,11 +346,6 @@ sealed class ShapeBaker
         var page = e.Page;
         page.LastUsed = Frame;
         batch.SetWhiteTexel(page.Texture, page.WhiteUv);
-        if (e.Cover is { } cover)
-        {
-            batch.Triangles(page.Texture, cover, e.CoverUv, m, tint);
-            return;
-        }
         batch.Quad(page.Texture,
             Vector2.Transform(new(e.X0, e.Y0), m), Vector2.Transform(new(e.X1, e.Y0), m),
             Vector2.Transform(new(e.X1, e.Y1), m), Vector2.Transform(new(e.X0, e.Y1), m),
