@@ -8,10 +8,12 @@ using GameAI.Headless;
 //   9,000 ticks of the crowded fight (60 live entities): time and bytes a tick, system by system.
 // dotnet run -c Release --project bench/Wardholds.Bench -- alloc
 //   36,000 ticks of the same fight: bytes a tick and the runtime's allocation samples by type.
-// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Wardholds.Bench -- window crowd|guide|auto [frames] [screenshot.png]
-//   the battle scene drawn in the real window, with the frame-time report.
+// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Wardholds.Bench -- window crowd|guide|auto [frames] [screenshot.png|-] [frames.tsv]
+//   the battle scene drawn in the real window, with the frame-time report; frames.tsv gets one line a
+//   frame (update, list, the renderer's loop, flush, swap, draw calls, vertices).
 if (args.Length > 0 && args[0] == "window")
-    return Wardholds.Bench.WindowRun.Run(args.Length > 1 ? args[1] : "crowd", args.Length > 2 ? int.Parse(args[2]) : 500, args.Length > 3 ? args[3] : null);
+    return Wardholds.Bench.WindowRun.Run(args.Length > 1 ? args[1] : "crowd", args.Length > 2 ? int.Parse(args[2]) : 500,
+        args.Length > 3 && args[3] != "-" ? args[3] : null, args.Length > 4 ? args[4] : null);
 if (args.Length > 0 && args[0] is "systems")
 {
     Wardholds.Engine.Diagnostics.Log.Output = TextWriter.Null;

@@ -15,7 +15,8 @@ namespace Wardholds.Bench;
 /// </summary>
 static class WindowRun
 {
-    public static int Run(string scene, int frames, string? screenshot)
+    /// <param name="dump">A file to write one line a frame to (its times in parts, draw calls, vertices), or null.</param>
+    public static int Run(string scene, int frames, string? screenshot, string? dump = null)
     {
         Log.Output = TextWriter.Null;
         using var platform = new RaylibPlatform(new RaylibPlatformOptions { TargetFps = 0, Audio = false, Resizable = false });
@@ -29,6 +30,8 @@ static class WindowRun
         var list = new DrawList();
         var stats = new FrameStats();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        using var lines = dump != null ? new StreamWriter(dump) : null;
+        lines?.WriteLine("frame\tupdate_ms\tlist_build_ms\trender_list_ms\tflush_ms\tswap_ms\tdraw_calls\tbake_calls\tcommands\tvertices");
         for (int i = 0; i < frames && !platform.ShouldClose; i++)
         {
             if (i == frames / 5) cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -41,6 +44,12 @@ static class WindowRun
             long presented = Stopwatch.GetTimestamp();
             stats.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(built, presented).TotalMilliseconds, list.Count, platform.DrawCalls);
+            if (lines != null)
+            {
+                var r = platform.LastRender;
+                lines.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{i}\t{Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds:0.00}\t{Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds:0.00}\t{r.ListMs:0.00}\t{r.FlushMs:0.00}\t{r.SwapMs:0.00}\t{platform.DrawCalls}\t{r.BakeDrawCalls}\t{list.Count}\t{r.Vertices}"));
+            }
         }
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         // Software GL draws on every core: the processor time a frame takes shows its cost even on a busy machine.

@@ -57,6 +57,9 @@ sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls sent to the GPU by the last render, baking included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The last render's parts, for developers measuring the window: see <see cref="RenderDetail"/>.</summary>
+    public RenderDetail Detail { get; private set; }
+
     /// <summary>Soft one-pixel edges on shapes; off only to compare against MSAA.</summary>
     public bool Antialias { get; set; } = true;
 
@@ -96,6 +99,7 @@ sealed class DrawListRenderer : IDisposable
         int leading = Bake ? Backdrop.Leading(items) : 0;
         if (leading > 0 && backdrop.TryDraw(items, leading, lb, background, targetWidth, targetHeight, stills, tileAtlas, batch, Antialias))
             items = items[leading..];
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (ref readonly var c in items)
         {
             switch (c.Kind)
@@ -112,8 +116,12 @@ sealed class DrawListRenderer : IDisposable
             }
             DrawOne(c, c.Transform * lb, Bake);
         }
+        long gathered = System.Diagnostics.Stopwatch.GetTimestamp();
+        long vertices = batch.Vertices;
         batch.Flush();
         DrawCalls = batch.DrawCalls + atlas.DrawCalls + tileAtlas.DrawCalls;
+        Detail = new RenderDetail(System.Diagnostics.Stopwatch.GetElapsedTime(start, gathered).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(gathered).TotalMilliseconds, 0, vertices, atlas.DrawCalls + tileAtlas.DrawCalls);
         Rl.EndScissorMode();
     }
 
@@ -170,7 +178,7 @@ sealed class DrawListRenderer : IDisposable
             {
                 if (bake && baker.TryDrawText(c, m, batch)) return;
                 mesh.Clear();
-                uint texture = fonts.Build(mesh, c, m, px);
+                uint texture = fonts.Build(mesh, c, m, px, tight: true);
                 if (texture != 0) batch.Add(mesh.Vertices, texture, m, c.Tint);
                 return;
             }

@@ -163,10 +163,15 @@ public sealed class RaylibPlatform : IPlatform
         finally
         {
             fonts.EndFrame();
+            long swap = System.Diagnostics.Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            LastRender = renderer.Detail with { SwapMs = System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalMilliseconds };
         }
         presented = true;
     }
+
+    /// <summary>The last presented frame's parts, for developers measuring the window.</summary>
+    public RenderDetail LastRender { get; private set; }
 
     /// <summary>A copy of the frame, so a screenshot can draw it again after the list has been reused.</summary>
     void Keep(DrawList list)

@@ -53,6 +53,9 @@ sealed unsafe class GpuBatch : IDisposable
     /// <summary>Draw calls sent since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices gathered since <see cref="Begin"/> (what the GL driver transforms and sets up on the calling thread).</summary>
+    public long Vertices { get; private set; }
+
     /// <summary>Clips are in GL's own pixels of the bound target (y up), not the window's: for drawing into textures.</summary>
     public bool RawClip { get; init; }
 
@@ -63,6 +66,7 @@ sealed unsafe class GpuBatch : IDisposable
     public void Begin(PixelRect? area)
     {
         DrawCalls = 0;
+        Vertices = 0;
         count = 0;
         runs.Clear();
         additive = false;
@@ -95,28 +99,41 @@ sealed unsafe class GpuBatch : IDisposable
         if (local.Length == 0) return;
         if (count + local.Length > MaxVertices) Flush();
         if (count + local.Length > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + local.Length));
-        Extend(texture, local.Length);
         var dst = new Span<Vertex>(vertices, count, local.Length);
         bool fixedUv = uv.HasValue, tinted = tint != Color.White;
         var white = uv.GetValueOrDefault();
-        for (int i = 0; i < local.Length; i++)
+        int kept = 0;
+        for (int i = 0; i + 2 < local.Length; i += 3)
         {
-            ref readonly var s = ref local[i];
-            ref var d = ref dst[i];
-            d.Position = new Vector2(s.Position.X * m.M11 + s.Position.Y * m.M21 + m.M31, s.Position.X * m.M12 + s.Position.Y * m.M22 + m.M32);
-            d.Uv = fixedUv ? white : s.Uv;
-            d.Color = Premultiply(tinted ? s.Color * tint : s.Color, additive);
+            // A triangle whose corners are all (0, 0, 0, 0) once premultiplied adds nothing under either
+            // blend (an edge ramp's outer rim, a faded-out shape): it is left out, not filled.
+            uint any = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                ref readonly var s = ref local[i + k];
+                ref var d = ref dst[kept + k];
+                d.Position = new Vector2(s.Position.X * m.M11 + s.Position.Y * m.M21 + m.M31, s.Position.X * m.M12 + s.Position.Y * m.M22 + m.M32);
+                d.Uv = fixedUv ? white : s.Uv;
+                d.Color = Premultiply(tinted ? s.Color * tint : s.Color, additive);
+                any |= (uint)(d.Color.R | d.Color.G | d.Color.B | d.Color.A);
+            }
+            if (any != 0) kept += 3;
         }
-        count += local.Length;
+        if (kept == 0) return;
+        Extend(texture, kept);
+        count += kept;
+        Vertices += kept;
     }
 
     /// <summary>A textured quad: corners in target pixels, in order round the quad, with their texture coordinates.</summary>
     public void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
+        var c = Premultiply(color, additive);
+        // Fully faded: nothing to add under either blend.
+        if (c == default) return;
         if (count + 6 > MaxVertices) Flush();
         if (count + 6 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         Extend(texture, 6);
-        var c = Premultiply(color, additive);
         var v = vertices;
         int i = count;
         v[i] = new Vertex(p0, c, uv0);
@@ -126,6 +143,7 @@ sealed unsafe class GpuBatch : IDisposable
         v[i + 4] = v[i + 2];
         v[i + 5] = new Vertex(p3, c, uv3);
         count += 6;
+        Vertices += 6;
     }
 
     /// <summary>The colour times its alpha; light that adds keeps its colour and drops its alpha.</summary>

@@ -217,7 +217,11 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     /// Glyph quads for a text command into <paramref name="mb"/>, in the command's local units;
     /// <paramref name="toWindow"/> is the full matrix to window pixels. Returns the atlas texture.
     /// </summary>
-    public uint Build(MeshBuilder mb, in DrawCommand c, in Matrix3x2 toWindow, float pxPerUnit)
+    /// <param name="tight">
+    /// Each glyph's quad covers its picture and one texel round it (what filtering can reach), not the
+    /// atlas's whole empty padding: the same pixels, fewer of them to fill. The bakes keep the full quads.
+    /// </param>
+    public uint Build(MeshBuilder mb, in DrawCommand c, in Matrix3x2 toWindow, float pxPerUnit, bool tight = false)
     {
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0 || pxPerUnit <= 0) return 0;
@@ -245,20 +249,23 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             {
                 float a = MathF.Tau * k / dirs;
                 var off = new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w);
-                Emit(mb, text, reference, font, off, glyphScale, size, c.OutlineColor, toWindow, snap, fakeBold);
+                Emit(mb, text, reference, font, off, glyphScale, size, c.OutlineColor, toWindow, snap, fakeBold, tight);
             }
         }
-        Emit(mb, text, reference, font, Vector2.Zero, glyphScale, size, c.Color, toWindow, snap, fakeBold);
+        Emit(mb, text, reference, font, Vector2.Zero, glyphScale, size, c.Color, toWindow, snap, fakeBold, tight);
         return font.Atlas.Texture.Id;
     }
 
     void Emit(MeshBuilder mb, string text, Loaded reference, Loaded font, Vector2 offset, float glyphScale, float size,
-              Color color, in Matrix3x2 m, bool snap, bool fakeBold)
+              Color color, in Matrix3x2 m, bool snap, bool fakeBold, bool tight)
     {
         var atlas = font.Atlas;
         var tex = atlas.Texture;
         float tw = tex.Width, th = tex.Height;
         int pad = atlas.GlyphPadding;
+        // The padding is empty atlas: beyond one texel of the glyph, filtering reads nothing but zeros.
+        int keep = tight ? Math.Min(pad, 1) : pad;
+        float trim = (pad - keep) * glyphScale;
         float boldShift = size * 0.045f;
         foreach (var line in lines)
         {
@@ -280,9 +287,11 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                         pos.X = (MathF.Round(pos.X * m.M11 + m.M31) - m.M31) / m.M11;
                         pos.Y = (MathF.Round(pos.Y * m.M22 + m.M32) - m.M32) / m.M22;
                     }
-                    var sz = new Vector2(rec.Width + 2 * pad, rec.Height + 2 * pad) * glyphScale;
-                    var uv0 = new Vector2((rec.X - pad) / tw, (rec.Y - pad) / th);
-                    var uv1 = new Vector2((rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+                    // Placed (and snapped) by its padded corner as always, so its texels land where they did.
+                    pos += new Vector2(trim, trim);
+                    var sz = new Vector2(rec.Width + 2 * keep, rec.Height + 2 * keep) * glyphScale;
+                    var uv0 = new Vector2((rec.X - keep) / tw, (rec.Y - keep) / th);
+                    var uv1 = new Vector2((rec.X + rec.Width + keep) / tw, (rec.Y + rec.Height + keep) / th);
                     Glyph(mb, pos, sz, uv0, uv1, color);
                     if (fakeBold) Glyph(mb, pos + new Vector2(boldShift, 0), sz, uv0, uv1, color);
                 }
