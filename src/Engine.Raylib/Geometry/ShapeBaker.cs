@@ -203,7 +203,8 @@ sealed class ShapeBaker
         // drawn wherever it is: a pixel grid it leaves the next frame is not worth a bake of its own.
         float scale;
         long variant;
-        if (Frame - e.Moved < 10)
+        // Never moved reads as still: the frame count less int.MinValue would wrap round to "just moved".
+        if (e.Moved != int.MinValue && Frame - e.Moved < 10)
         {
             int step = (int)MathF.Ceiling(MathF.Log2(px) * ScaleSteps - 1e-3f);
             scale = MathF.Pow(2, step / (float)ScaleSteps);
