@@ -23,7 +23,8 @@ public enum LoopType
 /// Life: waits its delay, starts (reads its start value, OnStart), runs its loops (OnUpdate after every
 /// write, OnStepComplete at the end of each loop), completes (OnComplete) and dies. Every way out,
 /// completion, <see cref="Kill"/> or its linked node being destroyed, ends with OnKill once.
-/// A dead tween stays dead: make a new one to play again.
+/// A dead tween stays dead: make a new one to play again, or renew a dead one made by <c>To</c>
+/// (<see cref="Tween{T}.TryRenew"/>) once it has left its manager.
 /// </para>
 /// <para>
 /// A duration of 0 or less completes on the first advance after the delay, never inside the call that
@@ -46,6 +47,7 @@ public abstract class Tween
     internal bool relative;
     internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
     internal Sequence? owner;
+    internal bool listed;   // in a manager's update list (it leaves on the step after it dies)
 
     double clock;           // seconds since this tween began waiting, the delay included
     int completedLoops;
@@ -58,6 +60,31 @@ public abstract class Tween
     private protected Tween(float duration)
     {
         this.duration = float.IsNaN(duration) ? 0f : duration;
+    }
+
+    /// <summary>Whether this dead tween can be made anew: dead, off every update list, in no sequence.</summary>
+    private protected bool CanRenew => killed && !listed && owner == null;
+
+    /// <summary>Every setting, callback and clock back to what a new tween of <paramref name="duration"/> has.</summary>
+    private protected void RenewBase(float duration)
+    {
+        target = null;
+        link = null;
+        delay = 0f;
+        this.duration = float.IsNaN(duration) ? 0f : duration;
+        loops = 1;
+        loopType = default;
+        ease = default;
+        unscaled = false;
+        relative = false;
+        onStart = onUpdate = onStepComplete = onComplete = onKill = null;
+        clock = 0;
+        completedLoops = 0;
+        begun = false;
+        startFired = false;
+        completed = false;
+        killed = false;
+        paused = false;
     }
 
     // ---------------------------------------------------------------- making tweens
@@ -330,7 +357,7 @@ public sealed class Tween<T> : Tween where T : struct
     readonly Action<T> setter;
     readonly Func<T, T, float, T> lerp;
     readonly Func<T, T, T> add;
-    readonly T endSetting;
+    T endSetting;
     T start, end, value;
 
     internal Tween(Func<T>? getter, Action<T> setter, T from, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T> add)
@@ -345,6 +372,25 @@ public sealed class Tween<T> : Tween where T : struct
         endSetting = end;
         this.end = end;
         value = from;
+    }
+
+    /// <summary>
+    /// Makes this dead tween new again, as <c>Tween.To</c> with the same getter and setter would make it:
+    /// running to <paramref name="end"/> over <paramref name="duration"/>, every setting and callback back to
+    /// its default, and joining the current runtime's tweens last. It holds nothing of its last run.
+    /// False, and nothing changes, while it is still alive, still on its manager's list (it leaves on the
+    /// step after it dies), a sequence's child, or made without a getter: make a new tween then.
+    /// </summary>
+    public bool TryRenew(T end, float duration)
+    {
+        if (!CanRenew || getter == null) return false;
+        RenewBase(duration);
+        start = default;
+        endSetting = end;
+        this.end = end;
+        value = default;
+        TweenManager.For(EngineRuntime.Current).Add(this);
+        return true;
     }
 
     public T StartValue => start;

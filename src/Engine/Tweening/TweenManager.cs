@@ -32,7 +32,11 @@ public sealed class TweenManager : IFrameAnimator
         }
     }
 
-    internal void Add(Tween t) => tweens.Add(t);
+    internal void Add(Tween t)
+    {
+        t.listed = true;
+        tweens.Add(t);
+    }
 
     public void Advance(float scaledDelta, float unscaledDelta)
     {
@@ -43,7 +47,12 @@ public sealed class TweenManager : IFrameAnimator
             if (t.owner != null) continue;
             t.Step(t.unscaled ? unscaledDelta : scaledDelta);
         }
-        tweens.RemoveAll(static t => !t.IsActive || t.owner != null);
+        tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive && t.owner == null) return false;
+            t.listed = false;
+            return true;
+        });
     }
 
     /// <summary>Kills every tween on <paramref name="target"/> (its target, its linked node, or a component on that node).</summary>

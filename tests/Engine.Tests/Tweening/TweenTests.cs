@@ -412,4 +412,53 @@ public class TweenTests
         next.RunFrames(10);
         Assert.Equal(seen, first);
     }
+    [Fact]
+    public void ARenewedTweenHoldsNothingOfItsLastRunAndWritesWhatANewOneWould()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("shot");
+        var old = new Probe();
+        Vector2 p = new(5, 5), q = new(5, 5);
+        // The last run sets everything a run can set, and ends killed while paused.
+        var t = old.Watch(Tween.To(() => p, v => p = v, new Vector2(50, 0), 0.3f))
+            .SetDelay(0.1f).SetLoops(3, LoopType.Yoyo).SetEase(Ease.OutBack).SetRelative().SetUnscaled()
+            .SetTarget(node).SetLink(node).OnUpdate(() => old.Events.Add("update"));
+        host.RunFrames(12);
+        t.Pause();
+        Assert.False(t.TryRenew(Vector2.Zero, 1f)); // alive
+        t.Kill();
+        Assert.False(t.TryRenew(Vector2.Zero, 1f)); // dead, but still on the list until the next step
+        host.RunFrame();
+        int oldEvents = old.Events.Count;
+
+        p = new Vector2(-20, 30);
+        q = p;
+        Assert.True(t.TryRenew(new Vector2(100, 10), 0.2f));
+        var fresh = Tween.To(() => q, v => q = v, new Vector2(100, 10), 0.2f);
+        Assert.Equal((true, false, 0f, 0f, 1, Ease.Linear, false, null, null),
+            (t.IsActive, t.IsComplete, t.Elapsed, t.Delay, t.Loops, t.EaseType, t.IsUnscaled, t.Target, t.Link));
+        Assert.Equal(0, Tweens.Kill(node)); // the old target finds nothing
+        host.TimeScale = 0.5f;     // scaled again: both move at half speed
+        for (int frame = 0; frame < 25; frame++)
+        {
+            host.RunFrame();
+            Assert.Equal(q, p);
+        }
+        Assert.Equal(new Vector2(100, 10), p);
+        Assert.Equal((false, true), (t.IsActive, t.IsComplete));
+        Assert.Equal(oldEvents, old.Events.Count); // no callback of the last run fired
+    }
+
+    [Fact]
+    public void OnlyATweenMadeByToCanBeRenewed()
+    {
+        using var host = new HeadlessHost();
+        float v = 0f;
+        var value = Tween.Value(0f, 1f, 0.02f, x => v = x);
+        var child = Tween.To(() => v, x => v = x, 2f, 0.02f);
+        Tween.Sequence().Append(child);
+        host.RunFrames(5);
+        Assert.False(value.TryRenew(1f, 1f));
+        Assert.False(child.TryRenew(1f, 1f));
+    }
 }

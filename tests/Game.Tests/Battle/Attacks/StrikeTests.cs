@@ -158,6 +158,47 @@ public sealed class StrikeTests
     }
 
     [Fact]
+    public void AProjectileFlyingAgainMovesExactlyAsOnItsFirstFlight()
+    {
+        // The same second shot, once after a long shot the other way on the same projectile, once alone.
+        var (again, reused) = SecondFlight(firstShot: true);
+        var (alone, _) = SecondFlight(firstShot: false);
+        Assert.True(reused);
+        Assert.Equal(alone, again);
+        Assert.True(alone.Count > 5);
+
+        static (List<System.Numerics.Vector2>, bool) SecondFlight(bool firstShot)
+        {
+            using var a = Arena.Open();
+            var kind = a.Resolve<RangeSingleAttack>();
+            var far = a.Hero("rs-pipwick", Enums.Tag.Right, 1500, h => h.unitData.Atkframe = 15);
+            var near = a.Hero("ms-nib", Enums.Tag.Left, -300);
+            var shooter = a.Hero("rs-pipwick", Enums.Tag.Left, 100, h => h.unitData.Atkframe = 15);
+            var target = a.Hero("ms-nib", Enums.Tag.Right, 700);
+            Projectile? first = null;
+            if (firstShot)
+            {
+                kind.Attack(far, near);
+                a.Frames(25);
+                first = a.B.Host.Runtime.FindObjectsOfType<Projectile>().Single(p => p.Node.ActiveInHierarchy);
+                a.Frames(60);
+                Assert.False(first.Node.ActiveInHierarchy);
+            }
+            else a.Frames(85);
+            kind.Attack(shooter, target);
+            a.Frames(25);
+            var projectile = a.B.Host.Runtime.FindObjectsOfType<Projectile>().Single(p => p.Node.ActiveInHierarchy);
+            var path = new List<System.Numerics.Vector2>();
+            while (projectile.Node.ActiveInHierarchy)
+            {
+                path.Add(projectile.Node.Position);
+                a.Frames(1);
+            }
+            return (path, ReferenceEquals(first, projectile));
+        }
+    }
+
+    [Fact]
     public void AStraightShotWhoseShooterOrTargetLeftBeforeTheHitFrameFiresNothingAndLeavesTheShooterReady()
     {
         using var a = Arena.Open();

@@ -61,8 +61,9 @@ public abstract class RangeAttack : BaseAttack
     }
 
     /// <summary>
-    /// A pooled projectile's flight: the handlers its move tween needs, made once for each
-    /// projectile view, and the tween flying it now.
+    /// A pooled projectile's flight: the handlers its move tween needs and the tween itself, made once
+    /// for each projectile view (a landed flight's tween is renewed for the next shot), and the tween
+    /// flying it now.
     /// </summary>
     sealed class Flight
     {
@@ -73,6 +74,7 @@ public abstract class RangeAttack : BaseAttack
         public readonly Action Arrived;
         public readonly Action Killed;
         public Tween? Tween;
+        public Tween<Vector2>? Made;
 
         public Flight(RangeAttack owner, View.Projectile projectile)
         {
@@ -103,14 +105,14 @@ public abstract class RangeAttack : BaseAttack
         if (!flights.TryGetValue(projectile, out var flight)) flights[projectile] = flight = new Flight(this, projectile);
         // What the node's move shortcut makes, with the flight's handlers instead of new ones.
         var node = projectile.Node;
-        var tween = Tween.To(flight.Get, flight.Set, new Vector2(d.X, d.Y), (float)time).SetTarget(node).SetLink(node)
-            .OnComplete(flight.Arrived);
-        // Disposing the attack kills the tweens still flying.
-        if (IsDisposed)
-        {
-            tween.Kill();
-            return;
-        }
+        // Disposing the attack kills the tweens still flying: a shot after it flies none (a tween made
+        // and killed at once would never write).
+        if (IsDisposed) return;
+        var end = new Vector2(d.X, d.Y);
+        var tween = flight.Made;
+        if (tween == null || !tween.TryRenew(end, (float)time))
+            flight.Made = tween = Tween.To(flight.Get, flight.Set, end, (float)time);
+        tween.SetTarget(node).SetLink(node).OnComplete(flight.Arrived);
         flight.Tween = tween;
         flying.Add(flight);
         tween.OnKill(flight.Killed);
