@@ -59,7 +59,18 @@ public abstract class Component
     // Which hooks a type overrides, so the frame loop only visits components that do something.
     static readonly ConcurrentDictionary<Type, HookMask> Masks = new();
 
-    internal HookMask Hooks => Masks.GetOrAdd(GetType(), ComputeMask);
+    // The type's mask, looked up once for each component (a component's type never changes).
+    HookMask hooks = HookMask.Unknown;
+
+    internal HookMask Hooks
+    {
+        get
+        {
+            var m = hooks;
+            if (m == HookMask.Unknown) hooks = m = Masks.GetOrAdd(GetType(), ComputeMask);
+            return m;
+        }
+    }
 
     static HookMask ComputeMask(Type t)
     {
@@ -80,6 +91,7 @@ public abstract class Component
 [Flags]
 internal enum HookMask
 {
+    Unknown = -1,
     None = 0,
     Update = 1,
     FixedUpdate = 2,
