@@ -11,6 +11,8 @@ namespace Wardholds.Engine.Cameras;
 internal sealed class CameraShaker
 {
     readonly List<Running> running = new();
+    // Shakes that ended, to run the next ones: starting a shake makes nothing new.
+    readonly Stack<Running> spare = new();
 
     public Vector2 Offset { get; private set; }
 
@@ -21,11 +23,14 @@ internal sealed class CameraShaker
         preset.Validate();
         if (preset.Duration <= 0 || preset.Strength <= 0) return;
         float angle = random.Range(0f, MathF.Tau);
-        running.Add(new Running(preset, angle, Key(angle, preset)));
+        var shake = spare.Count > 0 ? spare.Pop() : new Running();
+        shake.Begin(preset, angle, Key(angle, preset));
+        running.Add(shake);
     }
 
     public void Stop()
     {
+        foreach (var s in running) spare.Push(s);
         running.Clear();
         Offset = Vector2.Zero;
     }
@@ -42,6 +47,7 @@ internal sealed class CameraShaker
             if (s.Elapsed >= p.Duration - 1e-5f)
             {
                 running.RemoveAt(i);
+                spare.Push(s);
                 continue;
             }
             long swing = (long)(s.Elapsed * p.Frequency);
@@ -63,14 +69,25 @@ internal sealed class CameraShaker
 
     static Vector2 Key(float angle, CameraShakePreset p) => new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * p.Axes;
 
-    sealed class Running(CameraShakePreset preset, float angle, Vector2 firstKey)
+    sealed class Running
     {
-        public readonly CameraShakePreset Preset = preset;
+        public CameraShakePreset Preset = null!;
         public float Elapsed;
         public long Swing;
-        public float Angle = angle;
-        // Starts from rest so the first frame does not jump.
-        public Vector2 From = Vector2.Zero;
-        public Vector2 To = firstKey;
+        public float Angle;
+        public Vector2 From;
+        public Vector2 To;
+
+        /// <summary>A shake anew: nothing of a last one is kept.</summary>
+        public void Begin(CameraShakePreset preset, float angle, Vector2 firstKey)
+        {
+            Preset = preset;
+            Elapsed = 0f;
+            Swing = 0;
+            Angle = angle;
+            // Starts from rest so the first frame does not jump.
+            From = Vector2.Zero;
+            To = firstKey;
+        }
     }
 }

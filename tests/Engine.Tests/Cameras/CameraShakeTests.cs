@@ -63,6 +63,40 @@ public class CameraShakeTests
         for (int i = 0; i < at25.Count; i++) VectorAssert.Near(at50[2 * i + 1], at25[i], 1e-3f);
     }
 
+    [Fact]
+    public void AShakeAfterOthersEndedMovesAsOnAFreshRig()
+    {
+        using var f = new CameraFixture();
+        f.Rig.ShakeRandom = new RandomSource(3);
+        f.Rig.Shake(Hit with { Duration = 0.1f, Axes = new Vector2(1, 0) }); // ends by itself
+        f.Rig.Shake(Hit with { Strength = 2f, Decay = 0 });                  // cut short
+        f.Host.RunFrames(8);
+        f.Rig.StopShaking();
+        f.Host.RunFrame();
+
+        f.Rig.ShakeRandom = new RandomSource(11);
+        f.Rig.Shake(Hit with { Frequency = 7f });
+        f.Rig.Shake(Hit with { Frequency = 7f, Strength = 0.25f });
+        var list = new List<Vector2>();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Host.RunFrame();
+            list.Add(f.Rig.ShakeOffset);
+        }
+
+        using var g = new CameraFixture();
+        g.Rig.ShakeRandom = new RandomSource(11);
+        g.Rig.Shake(Hit with { Frequency = 7f });
+        g.Rig.Shake(Hit with { Frequency = 7f, Strength = 0.25f });
+        var fresh = new List<Vector2>();
+        for (int i = 0; i < 10; i++)
+        {
+            g.Host.RunFrame();
+            fresh.Add(g.Rig.ShakeOffset);
+        }
+        Assert.Equal(fresh, list);
+    }
+
     public static TheoryData<CameraShakePreset> BadPresets => new()
     {
         Hit with { Strength = -1 },
