@@ -10,7 +10,7 @@ namespace Wardholds.Game.Tests.Art;
 /// The renderer's indices are 16-bit, so a frame of more vertices than one index reaches is drawn in
 /// windows, each with its attributes moved to its start. A shape past the first window drawn through the
 /// wrong window lands on another shape's corners: every cell of a grid far past 65,535 vertices must
-/// show its own colour, the first frame (drawn as meshes) and the settled one (drawn from bakes).
+/// show its own colour, in the first frame and once every bake has settled.
 /// </summary>
 public class ManyVerticesDrawingTests
 {
