@@ -20,6 +20,9 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// pixels, and rlgl fed a vertex at a time costs three native calls a vertex; here a frame costs a
 /// handful of calls a draw. Drawing uses raylib's default shader (it exists on every GL raylib
 /// supports) with buffers of ours, rotated so an upload never waits on one still being read.
+/// Triangles are drawn through indices, so a quad sends its 4 corners once, not 6 (software GL
+/// transforms and sets up every vertex it is sent). rlgl's indices are 16-bit: the vertices go in
+/// windows of at most <see cref="WindowVertices"/>, each drawn with the attributes moved to its start.
 /// </remarks>
 sealed unsafe class GpuBatch : IDisposable
 {
@@ -28,20 +31,24 @@ sealed unsafe class GpuBatch : IDisposable
     const int Buffers = 3;
     /// <summary>Flushed early past this, so a runaway frame cannot grow the buffers without bound.</summary>
     const int MaxVertices = 1 << 20;
+    /// <summary>Vertices one 16-bit index can reach (0xFFFF left out: it is the restart index where that is on).</summary>
+    const int WindowVertices = 65535;
 
     struct Run
     {
         public uint Texture;
         public PixelRect? Clip;
-        public int First, Count;
+        /// <summary>The first vertex of the window the indices count from; First and Count are in indices.</summary>
+        public int Base, First, Count;
     }
 
     Vertex[] vertices = new Vertex[16384];
-    int count;
+    ushort[] indices = new ushort[24576];
+    int count, indexCount, window;
     readonly List<Run> runs = new();
     readonly Dictionary<uint, Vector2> whiteTexels = new();
-    readonly uint[] vaos = new uint[Buffers], vbos = new uint[Buffers];
-    readonly int[] capacity = new int[Buffers];
+    readonly uint[] vaos = new uint[Buffers], vbos = new uint[Buffers], ebos = new uint[Buffers];
+    readonly int[] capacity = new int[Buffers], indexCapacity = new int[Buffers], attributeBase = new int[Buffers];
     int next;
     uint shader;
     int locPosition = -1, locTexCoord = -1, locColor = -1, locMvp = -1, locDiffuse = -1;
@@ -68,6 +75,8 @@ sealed unsafe class GpuBatch : IDisposable
         DrawCalls = 0;
         Vertices = 0;
         count = 0;
+        indexCount = 0;
+        window = 0;
         runs.Clear();
         additive = false;
         clip = area;
@@ -120,9 +129,27 @@ sealed unsafe class GpuBatch : IDisposable
             if (any != 0) kept += 3;
         }
         if (kept == 0) return;
-        Extend(texture, kept);
+        Reserve(kept);
+        // Plain triangles index their vertices in order, as many as the window still reaches at a time.
+        for (int t = 0; t < kept;)
+        {
+            int v = count + t;
+            if (v + 3 - window > WindowVertices) window = v;
+            int n = Math.Min(kept - t, (WindowVertices - (v - window)) / 3 * 3);
+            int at = Extend(texture, n);
+            var ix = new Span<ushort>(indices, at, n);
+            int k = v - window;
+            for (int j = 0; j < n; j++) ix[j] = (ushort)(k + j);
+            t += n;
+        }
         count += kept;
         Vertices += kept;
+    }
+
+    /// <summary>Room for <paramref name="n"/> more vertices and their indices (at most 3 for every 2 vertices).</summary>
+    void Reserve(int n)
+    {
+        if (indexCount + n * 3 / 2 + 3 > indices.Length) Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + n * 3 / 2 + 3));
     }
 
     /// <summary>A textured quad: corners in target pixels, in order round the quad, with their texture coordinates.</summary>
@@ -131,19 +158,28 @@ sealed unsafe class GpuBatch : IDisposable
         var c = Premultiply(color, additive);
         // Fully faded: nothing to add under either blend.
         if (c == default) return;
-        if (count + 6 > MaxVertices) Flush();
-        if (count + 6 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
-        Extend(texture, 6);
-        var v = vertices;
+        if (count + 4 > MaxVertices) Flush();
+        if (count + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        Reserve(4);
         int i = count;
+        if (i + 4 - window > WindowVertices) window = i;
+        // The same two triangles as ever, (0, 1, 2) and (0, 2, 3), sharing their corners.
+        int at = Extend(texture, 6);
+        var ix = indices;
+        ushort k = (ushort)(i - window);
+        ix[at] = k;
+        ix[at + 1] = (ushort)(k + 1);
+        ix[at + 2] = (ushort)(k + 2);
+        ix[at + 3] = k;
+        ix[at + 4] = (ushort)(k + 2);
+        ix[at + 5] = (ushort)(k + 3);
+        var v = vertices;
         v[i] = new Vertex(p0, c, uv0);
         v[i + 1] = new Vertex(p1, c, uv1);
         v[i + 2] = new Vertex(p2, c, uv2);
-        v[i + 3] = v[i];
-        v[i + 4] = v[i + 2];
-        v[i + 5] = new Vertex(p3, c, uv3);
-        count += 6;
-        Vertices += 6;
+        v[i + 3] = new Vertex(p3, c, uv3);
+        count += 4;
+        Vertices += 4;
     }
 
     /// <summary>The colour times its alpha; light that adds keeps its colour and drops its alpha.</summary>
@@ -154,18 +190,22 @@ sealed unsafe class GpuBatch : IDisposable
         return additive ? p with { A = 0 } : p;
     }
 
-    void Extend(uint texture, int n)
+    /// <summary>Takes <paramref name="n"/> indices onto the run in progress (or a new one) and returns where they go.</summary>
+    int Extend(uint texture, int n)
     {
+        int at = indexCount;
+        indexCount += n;
         if (runs.Count > 0)
         {
             ref var last = ref CollectionsMarshal.AsSpan(runs)[^1];
-            if (last.Texture == texture && last.Clip == clip && last.First + last.Count == count)
+            if (last.Texture == texture && last.Clip == clip && last.Base == window && last.First + last.Count == at)
             {
                 last.Count += n;
-                return;
+                return at;
             }
         }
-        runs.Add(new Run { Texture = texture, Clip = clip, First = count, Count = n });
+        runs.Add(new Run { Texture = texture, Clip = clip, Base = window, First = at, Count = n });
+        return at;
     }
 
     /// <summary>Uploads what was gathered and draws it into the current target; leaves raylib's blending and no scissor.</summary>
@@ -206,27 +246,32 @@ sealed unsafe class GpuBatch : IDisposable
                 Rlgl.EnableShader(shader);
                 Rlgl.SetUniformMatrix(locMvp, mvp);
                 if (locDiffuse >= 0) Rlgl.SetUniform(locDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
-                Bind(b);
+                Bind(b, r.Base);
                 Rlgl.ActiveTextureSlot(0);
                 program = true;
                 bound = uint.MaxValue;
             }
+            else if (attributeBase[b] != r.Base) Bind(b, r.Base);
             if (r.Texture != bound)
             {
                 Rlgl.EnableTexture(r.Texture);
                 bound = r.Texture;
             }
-            Rlgl.DrawVertexArray(r.First, r.Count);
+            Rlgl.DrawVertexArrayElements(r.First, r.Count, null);
             DrawCalls++;
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
+        // Only once no array of ours is bound: unbinding the indices inside one would take them from it.
+        Rlgl.DisableVertexBufferElement();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
         Rl.EndBlendMode();
         Rl.EndScissorMode();
         runs.Clear();
         count = 0;
+        indexCount = 0;
+        window = 0;
     }
 
     void Load()
@@ -242,40 +287,58 @@ sealed unsafe class GpuBatch : IDisposable
 
     void Upload(int b)
     {
-        int bytes = count * Stride;
-        if (capacity[b] < bytes)
+        int bytes = count * Stride, indexBytes = indexCount * sizeof(ushort);
+        if (capacity[b] < bytes || indexCapacity[b] < indexBytes)
         {
             if (vbos[b] != 0) Rlgl.UnloadVertexBuffer(vbos[b]);
+            if (ebos[b] != 0) Rlgl.UnloadVertexBuffer(ebos[b]);
             if (vaos[b] != 0) Rlgl.UnloadVertexArray(vaos[b]);
-            int size = Math.Max(bytes, capacity[b] * 2);
+            int size = Math.Max(bytes, capacity[b] * 2), indexSize = Math.Max(indexBytes, indexCapacity[b] * 2);
             vaos[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vaos[b]);
             vbos[b] = Rlgl.LoadVertexBuffer(null, size, true);
+            // Loaded while the array is bound, the indices belong to it.
+            ebos[b] = Rlgl.LoadVertexBufferElement(null, indexSize, true);
             capacity[b] = size;
-            Attributes();
+            indexCapacity[b] = indexSize;
+            Attributes(0);
+            attributeBase[b] = 0;
             Rlgl.DisableVertexArray();
         }
         Rlgl.EnableVertexBuffer(vbos[b]);
         fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbos[b], v, bytes, 0);
+        // The array is bound for the index upload, so binding the index buffer cannot leave another array's.
+        bool vao = vaos[b] != 0 && Rlgl.EnableVertexArray(vaos[b]);
+        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(ebos[b], i, indexBytes, 0);
+        if (vao) Rlgl.DisableVertexArray();
     }
 
-    void Bind(int b)
+    /// <summary>Binds buffer set <paramref name="b"/> with its attributes starting at vertex <paramref name="first"/>.</summary>
+    void Bind(int b, int first)
     {
-        // Without vertex arrays (old GL) the attributes are set up again for every draw.
+        // Without vertex arrays (old GL) the attributes and indices are set up again for every draw.
         if (vaos[b] == 0 || !Rlgl.EnableVertexArray(vaos[b]))
         {
             Rlgl.EnableVertexBuffer(vbos[b]);
-            Attributes();
+            Rlgl.EnableVertexBufferElement(ebos[b]);
+            Attributes(first);
         }
+        else if (attributeBase[b] != first)
+        {
+            Rlgl.EnableVertexBuffer(vbos[b]);
+            Attributes(first);
+        }
+        attributeBase[b] = first;
     }
 
-    void Attributes()
+    void Attributes(int first)
     {
-        Rlgl.SetVertexAttribute((uint)locPosition, 2, GlFloat, false, Stride, 0);
+        int at = first * Stride;
+        Rlgl.SetVertexAttribute((uint)locPosition, 2, GlFloat, false, Stride, at);
         Rlgl.EnableVertexAttribute((uint)locPosition);
-        Rlgl.SetVertexAttribute((uint)locTexCoord, 2, GlFloat, false, Stride, 8);
+        Rlgl.SetVertexAttribute((uint)locTexCoord, 2, GlFloat, false, Stride, at + 8);
         Rlgl.EnableVertexAttribute((uint)locTexCoord);
-        Rlgl.SetVertexAttribute((uint)locColor, 4, GlUnsignedByte, true, Stride, 16);
+        Rlgl.SetVertexAttribute((uint)locColor, 4, GlUnsignedByte, true, Stride, at + 16);
         Rlgl.EnableVertexAttribute((uint)locColor);
     }
 
@@ -286,6 +349,7 @@ sealed unsafe class GpuBatch : IDisposable
         for (int i = 0; i < Buffers; i++)
         {
             if (vbos[i] != 0) Rlgl.UnloadVertexBuffer(vbos[i]);
+            if (ebos[i] != 0) Rlgl.UnloadVertexBuffer(ebos[i]);
             if (vaos[i] != 0) Rlgl.UnloadVertexArray(vaos[i]);
         }
     }
