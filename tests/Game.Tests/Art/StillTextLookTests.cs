@@ -19,36 +19,28 @@ public class StillTextLookTests
     // Drawn as a canvas drawn for another window size would be: scaled, its corner between pixels.
     static readonly Matrix3x2 Canvas = Matrix3x2.CreateScale(0.8375f) * Matrix3x2.CreateTranslation(0.3f, 0.6f);
 
-    static PngReader.Picture Frame(string dir, string name, int frames)
+    static PngReader.Picture Frame(int frames)
     {
         var list = new DrawList { Background = new Color(30, 34, 44) };
         list.Text(Canvas, Box, "Stage 1-12  Gold 3,000  승리", 34, new Color(250, 245, 230));
-        return PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, name + ".png"), list, frames: frames));
+        return PngReader.Read(ContactSheet.RenderFrame(Path.Combine(AppContext.BaseDirectory, "contact", $"still-text-{frames}.png"), list, frames: frames));
     }
 
     [ContactSheetFact]
     public void A_text_that_never_moved_draws_from_its_bake_the_pixels_its_glyphs_drew()
     {
         ContactSheetDisplay.Ensure();
-        var dir = Directory.CreateTempSubdirectory("wardholds-still-text-").FullName;
-        try
-        {
-            var glyphs = Frame(dir, "glyphs", frames: 1);
-            var baked = Frame(dir, "baked", frames: 12);
-            int differing = 0, inked = 0;
-            for (int y = (int)Box.Y; y < (int)Box.Bottom; y++)
-                for (int x = (int)Box.X; x < (int)Box.Right; x++)
-                {
-                    var (g, b) = (glyphs.At(x, y), baked.At(x, y));
-                    if (Math.Max(Math.Abs(g.r - b.r), Math.Max(Math.Abs(g.g - b.g), Math.Abs(g.b - b.b))) > Tolerance) differing++;
-                    if (g.r > 120) inked++;
-                }
-            Assert.True(inked > 1000, $"the text drew {inked} bright pixels");
-            Assert.Equal(0, differing);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
+        var glyphs = Frame(frames: 1);
+        var baked = Frame(frames: 12);
+        int differing = 0, inked = 0;
+        for (int y = (int)Box.Y; y < (int)Box.Bottom; y++)
+            for (int x = (int)Box.X; x < (int)Box.Right; x++)
+            {
+                var (g, b) = (glyphs.At(x, y), baked.At(x, y));
+                if (Math.Max(Math.Abs(g.r - b.r), Math.Max(Math.Abs(g.g - b.g), Math.Abs(g.b - b.b))) > Tolerance) differing++;
+                if (g.r > 120) inked++;
+            }
+        Assert.True(inked > 1000, $"the text drew {inked} bright pixels");
+        Assert.Equal(0, differing);
     }
 }
