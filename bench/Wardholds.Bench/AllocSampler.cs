@@ -3,8 +3,9 @@ using System.Diagnostics.Tracing;
 namespace Wardholds.Bench;
 
 /// <summary>
-/// The runtime's allocation samples (one about every 100 KB) by type, over the crowded fight's
-/// 9,000 ticks in full headless frames: where the garbage a tick comes from.
+/// Bytes a tick over 36,000 ticks of the crowded fight in full headless frames, in eight stretches,
+/// each telling the ticks on which a pool made a view from the steady rest; then the runtime's
+/// allocation samples (one about every 100 KB) by type: where the garbage a tick comes from.
 /// </summary>
 sealed class AllocSampler : EventListener
 {
