@@ -9,8 +9,10 @@ namespace Wardholds.Engine.Diagnostics;
 public static class Log
 {
     static readonly object Gate = new();
-    static readonly List<string> Lines = new();
     const int MaxKept = 4000;
+    // The recent lines as a ring, made full size at once: logging never grows it.
+    static readonly string[] Lines = new string[MaxKept];
+    static int first, kept;
 
 #if DEBUG
     static bool debugEnabled = true;
@@ -26,9 +28,22 @@ public static class Log
 
     public static event Action<string>? LineWritten;
 
+    // The last debug message and its line: a note logged again (the same string) makes no new line.
+    static string? lastDebug, lastDebugLine;
+
     public static void Debug(string message)
     {
-        Keep("[debug] " + message, debugEnabled);
+        string line;
+        lock (Gate)
+        {
+            if (!ReferenceEquals(message, lastDebug) || lastDebugLine == null)
+            {
+                lastDebugLine = "[debug] " + message;
+                lastDebug = message;
+            }
+            line = lastDebugLine;
+        }
+        Keep(line, debugEnabled);
     }
 
     public static void Warning(string message) => Keep("[warn] " + message, true);
@@ -41,8 +56,12 @@ public static class Log
     {
         lock (Gate)
         {
-            Lines.Add(line);
-            if (Lines.Count > MaxKept) Lines.RemoveRange(0, Lines.Count - MaxKept);
+            if (kept < MaxKept) Lines[(first + kept++) % MaxKept] = line;
+            else
+            {
+                Lines[first] = line;
+                first = (first + 1) % MaxKept;
+            }
         }
         if (print)
         {
@@ -54,17 +73,31 @@ public static class Log
     /// <summary>A copy of the recent lines, oldest first.</summary>
     public static IReadOnlyList<string> Recent()
     {
-        lock (Gate) return Lines.ToArray();
+        lock (Gate)
+        {
+            var copy = new string[kept];
+            for (int i = 0; i < kept; i++) copy[i] = Lines[(first + i) % MaxKept];
+            return copy;
+        }
     }
 
     public static bool Contains(string fragment)
     {
-        lock (Gate) return Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+        lock (Gate)
+        {
+            for (int i = 0; i < kept; i++)
+                if (Lines[(first + i) % MaxKept].Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     public static void Clear()
     {
-        lock (Gate) Lines.Clear();
+        lock (Gate)
+        {
+            Array.Clear(Lines);
+            first = kept = 0;
+        }
     }
 
     [Conditional("DEBUG")]

@@ -158,6 +158,49 @@ public sealed class CameraWalkTests
     }
 
     [Fact]
+    public void FollowingTheSameHeroAgainKeepsItsTargetLogsAgainAndMakesNothingNew()
+    {
+        var (f, walk) = Running(heroes: 1);
+        using var _f = f;
+        Assert.True(f.Battle.Host.RunUntil(() => Followed(f) != null, 300));
+        var target = f.Rig.Targets[1];
+        string uid = FrontHero(f).Unit.unitData.Uid;
+        string line = $"[debug] == camera target : Left, {uid} - Left, {uid}";
+        int logged = Log.Recent().Count(l => l == line);
+        // Something else on the camera between the follows, which the next follow must undo.
+        f.Rig.AdjustInfluence(target, 0.5f, 0.25f, 2f);
+
+        // What the follow's frame allocates beyond the frame before it (the fixture's own frames are not free).
+        long followBytes = -1, plainBytes = -1;
+        var output = Log.Output;
+        Log.Output = TextWriter.Null;
+        try
+        {
+            for (int i = 0; i < 300 && followBytes < 0; i++)
+            {
+                float idle = walk.sumDeltaTime;
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                f.Battle.Frame();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - at;
+                if (walk.sumDeltaTime < idle) followBytes = bytes;
+                else plainBytes = bytes;
+            }
+        }
+        finally
+        {
+            Log.Output = output;
+        }
+
+        Assert.Equal(logged + 1, Log.Recent().Count(l => l == line));
+        Assert.Equal(2, f.Rig.Targets.Count);
+        Assert.Same(target, f.Rig.Targets[1]);
+        Assert.Equal((1f, 1f, false, Vector2.Zero), (target.HorizontalInfluence, target.VerticalInfluence, target.IsLeaving, target.Offset));
+        f.Battle.Frames(150);
+        Assert.Equal((1f, 1f), (target.HorizontalInfluence, target.VerticalInfluence));
+        Assert.Equal(plainBytes, followBytes);
+    }
+
+    [Fact]
     public void AFlyToATowerLandsThereAndDoesNotReplayTheIntro()
     {
         using var f = IntroFixture.Open("c1s6", returning: true);

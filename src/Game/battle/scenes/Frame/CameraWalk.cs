@@ -73,8 +73,11 @@ public sealed class CameraWalk : Component
         var rig = Rig;
         if (rig == null) return;
         GameAI.ECS.Entity.Boid? front = null;
-        foreach (var b in _blackBoard.Boids.Values)
+        // By index: the values' enumerator is a new object each time.
+        var boids = _blackBoard.Boids.Values;
+        for (int i = 0; i < boids.Count; i++)
         {
+            var b = boids[i];
             if (b.Tag != Enums.Tag.Left || b.GetUnitType() != Enums.UnitType.Hero) continue;
             if (front == null || b.Position.CurrPos.X > front.Position.CurrPos.X) front = b;
         }
@@ -82,11 +85,26 @@ public sealed class CameraWalk : Component
 
         if (!EnsurePanTarget(rig)) return;
         rig.AdjustInfluence(rig.Targets[0], 0f, rig.Targets[0].VerticalInfluence);
-        if (rig.Targets.Count > 1) rig.RemoveTarget(rig.Targets[1].Node, 0f);
-        var bound = view.GetBoid();
-        Log.Debug(string.Format("== camera target : {0}, {1} - {2}, {3}",
-            front.Tag, front.Unit.unitData.Uid, bound?.Tag, bound?.Unit.unitData.Uid));
+        // The hero followed already keeps its target: dropping it and adding it anew would end the same.
+        bool again = rig.Targets.Count == 2 && rig.Targets[1].Node == view.Node;
+        if (rig.Targets.Count > 1 && !again) rig.RemoveTarget(rig.Targets[1].Node, 0f);
+        Log.Debug(FollowNote(front, view.GetBoid()));
         rig.AddTarget(view.Node, 1f, 1f, 0f, Vector2.Zero);
+    }
+
+    // The log line of a follow, made anew only when who is followed changes.
+    string? followNote;
+    (Enums.Tag, string, Enums.Tag?, string?) followKey;
+
+    string FollowNote(GameAI.ECS.Entity.Boid front, GameAI.ECS.Entity.Boid? bound)
+    {
+        var key = (front.Tag, front.Unit.unitData.Uid, bound?.Tag, bound?.Unit.unitData.Uid);
+        if (followNote == null || !key.Equals(followKey))
+        {
+            followKey = key;
+            followNote = string.Format("== camera target : {0}, {1} - {2}, {3}", key.Item1, key.Item2, key.Item3, key.Item4);
+        }
+        return followNote;
     }
 
     // Target 0 is the player's pan target; without it the followed hero would become target 0 and never be let go.
