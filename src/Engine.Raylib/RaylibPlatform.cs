@@ -168,6 +168,7 @@ public sealed class RaylibPlatform : IPlatform
             LastRender = renderer.Detail with { SwapMs = System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalMilliseconds };
         }
         presented = true;
+        NativeHeap.AfterFrame();
     }
 
     /// <summary>The last presented frame's parts, for developers measuring the window.</summary>

@@ -9,11 +9,14 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// The pages that baked pictures live on: places handed out on demand, the page drawn from longest
 /// ago emptied when all are full, and what was queued this frame drawn into them before it is used.
 /// </summary>
-/// <remarks>Pages are made only when needed: what is held grows with what is shown.</remarks>
-sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
+/// <remarks>
+/// Pages are made only when needed: what is held grows with what is shown. A page need not be
+/// square: one that holds places of a single size is as tall as its shelves of them.
+/// </remarks>
+sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposable
 {
-    /// <summary>The side of a page; nothing larger than half of it is baked.</summary>
-    public int PageSize => pageSize;
+    /// <summary>A page's shorter side; nothing larger than half of it is baked.</summary>
+    public int PageSize => Math.Min(pageWidth, pageHeight);
 
     readonly List<BakePage> pages = new();
     readonly GpuBatch batch = new() { RawClip = true };
@@ -64,7 +67,7 @@ sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
         x = y = 0;
         if (pages.Count < maxPages)
         {
-            page = new BakePage(pageSize);
+            page = new BakePage(pageWidth, pageHeight);
             if (page.Texture == 0) return false;
             pages.Add(page);
             return page.TryAllocate(w, h, out x, out y);
@@ -97,7 +100,7 @@ sealed class BakeAtlas(int pageSize, int maxPages) : IDisposable
             if (!p.HasWork) continue;
             if (p.Bind())
             {
-                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, p.Size, 0, p.Size, -1, 1));
+                Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, p.Width, 0, p.Height, -1, 1));
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 batch.Begin(null);
                 var v = p.Pending.Vertices;

@@ -9,7 +9,7 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// One page of the bake atlas: a premultiplied texture that baked pictures are drawn into, filled
 /// shelf by shelf, with a white block in its corner so plain shapes can draw from it too.
 /// </summary>
-/// <remarks>Page pixels run y up from the bottom row, as GL keeps textures: texture coordinates are pixels over the size.</remarks>
+/// <remarks>Page pixels run y up from the bottom row, as GL keeps textures: texture coordinates are pixels over the width and height.</remarks>
 sealed unsafe class BakePage : IDisposable
 {
     const int TextureMinFilter = 10241, TextureMagFilter = 10240, TextureWrapS = 10242, TextureWrapT = 10243;
@@ -27,11 +27,12 @@ sealed unsafe class BakePage : IDisposable
     uint framebuffer;
 
     /// <summary>Makes the page's texture (its framebuffer comes with the first bake); needs the GL context.</summary>
-    public BakePage(int size)
+    public BakePage(int width, int height)
     {
-        Size = size;
+        Width = width;
+        Height = height;
         Reset();
-        Texture = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (Texture == 0) return;
         Rlgl.TextureParameters(Texture, TextureMinFilter, Linear);
         Rlgl.TextureParameters(Texture, TextureMagFilter, Linear);
@@ -39,7 +40,15 @@ sealed unsafe class BakePage : IDisposable
         Rlgl.TextureParameters(Texture, TextureWrapT, ClampToEdge);
     }
 
-    public int Size { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The side of a square page, for users that place by one size for both axes.</summary>
+    public int Size => Width == Height ? Width : throw new InvalidOperationException($"a {Width}x{Height} page has no one side: use its width and height");
+
+    /// <summary>The height of a page no taller than <paramref name="side"/> whose shelves are all <paramref name="shelf"/> rows high: no row is left that none can use.</summary>
+    public static int HeightFor(int side, int shelf) => FirstRow + (side - FirstRow) / shelf * shelf;
+
     public uint Texture { get; }
 
     /// <summary>Bumped each time the page is emptied: pictures baked before then are gone.</summary>
@@ -59,7 +68,7 @@ sealed unsafe class BakePage : IDisposable
     public bool HasWork => Pending.Count > 0;
 
     /// <summary>Where a plain shape samples pure white: the middle of the 4x4 block in the corner.</summary>
-    public Vector2 WhiteUv => new(2f / Size, 2f / Size);
+    public Vector2 WhiteUv => new(2f / Width, 2f / Height);
 
     /// <summary>Queues triangles carried into page pixels by <paramref name="toPage"/>, clipped to their place; texture 0 is plain white.</summary>
     public void Queue(ReadOnlySpan<Vertex> v, in Matrix3x2 toPage, uint texture, bool addLight, PixelRect clip)
@@ -81,19 +90,19 @@ sealed unsafe class BakePage : IDisposable
     public bool TryAllocate(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        if (w > Size || h > Size) return false;
+        if (w > Width || h > Height) return false;
         for (int i = 0; i < shelves.Count; i++)
         {
             var s = shelves[i];
             // A shelf much taller than the picture would waste its height; one that is too short can't hold it.
-            if (s.Height < h || s.Height > h + h / 2 + 8 || s.X + w > Size) continue;
+            if (s.Height < h || s.Height > h + h / 2 + 8 || s.X + w > Width) continue;
             x = s.X;
             y = s.Y;
             shelves[i] = (s.Y, s.Height, s.X + w);
             return true;
         }
         int height = (h + 7) & ~7;
-        if (nextY + height > Size) return false;
+        if (nextY + height > Height) return false;
         shelves.Add((nextY, height, w));
         x = 0;
         y = nextY;
@@ -113,7 +122,7 @@ sealed unsafe class BakePage : IDisposable
         var block = new Vertex[6];
         block[0] = new(new(0, 0), white); block[1] = new(new(4, 0), white); block[2] = new(new(4, 4), white);
         block[3] = block[0]; block[4] = block[2]; block[5] = new(new(0, 4), white);
-        Queue(block, Matrix3x2.Identity, 0, false, new PixelRect(0, 0, Size, Size));
+        Queue(block, Matrix3x2.Identity, 0, false, new PixelRect(0, 0, Width, Height));
     }
 
     /// <summary>Binds the page as the draw target (its framebuffer made on first use), cleared if it has to be.</summary>
@@ -129,7 +138,7 @@ sealed unsafe class BakePage : IDisposable
             if (!Rlgl.FramebufferComplete(framebuffer)) return false;
         }
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.Viewport(0, 0, Width, Height);
         if (!cleared)
         {
             Rlgl.DisableScissorTest();

@@ -29,8 +29,15 @@ sealed unsafe class GpuBatch : IDisposable
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int Stride = 20;
     const int Buffers = 3;
-    /// <summary>Flushed early past this, so a runaway frame cannot grow the buffers without bound.</summary>
-    const int MaxVertices = 1 << 20;
+    /// <summary>
+    /// Flushed early past this, so no frame grows the buffers beyond it: a frame that draws a map shape
+    /// by shape before its tiles exist goes out in a few uploads rather than needing buffers for all of it.
+    /// </summary>
+    const int MaxVertices = 1 << 17;
+    /// <summary>Uploads a buffer set keeps its size for before room above what they used is given back.</summary>
+    const int UploadsBeforeShrink = 64;
+    /// <summary>Smallest buffer made, so small frames never reallocate.</summary>
+    const int MinBufferBytes = 64 << 10;
     /// <summary>Vertices one 16-bit index can reach (0xFFFF left out: it is the restart index where that is on).</summary>
     const int WindowVertices = 65535;
 
@@ -49,6 +56,8 @@ sealed unsafe class GpuBatch : IDisposable
     readonly Dictionary<uint, Vector2> whiteTexels = new();
     readonly uint[] vaos = new uint[Buffers], vbos = new uint[Buffers], ebos = new uint[Buffers];
     readonly int[] capacity = new int[Buffers], indexCapacity = new int[Buffers], attributeBase = new int[Buffers];
+    /// <summary>Each buffer set's largest upload since it was last sized, and its uploads since then.</summary>
+    readonly int[] used = new int[Buffers], indexUsed = new int[Buffers], uploads = new int[Buffers];
     int next;
     uint shader;
     int locPosition = -1, locTexCoord = -1, locColor = -1, locMvp = -1, locDiffuse = -1;
@@ -288,12 +297,23 @@ sealed unsafe class GpuBatch : IDisposable
     void Upload(int b)
     {
         int bytes = count * Stride, indexBytes = indexCount * sizeof(ushort);
-        if (capacity[b] < bytes || indexCapacity[b] < indexBytes)
+        used[b] = Math.Max(used[b], bytes);
+        indexUsed[b] = Math.Max(indexUsed[b], indexBytes);
+        bool shrink = false;
+        if (++uploads[b] >= UploadsBeforeShrink)
+        {
+            // A burst of large frames (a map before its tiles) is over once a stretch of uploads needed half the room or less.
+            shrink = capacity[b] > MinBufferBytes && used[b] * 2 <= capacity[b];
+            if (!shrink) (used[b], indexUsed[b], uploads[b]) = (bytes, indexBytes, 0);
+        }
+        if (capacity[b] < bytes || indexCapacity[b] < indexBytes || shrink)
         {
             if (vbos[b] != 0) Rlgl.UnloadVertexBuffer(vbos[b]);
             if (ebos[b] != 0) Rlgl.UnloadVertexBuffer(ebos[b]);
             if (vaos[b] != 0) Rlgl.UnloadVertexArray(vaos[b]);
-            int size = Math.Max(bytes, capacity[b] * 2), indexSize = Math.Max(indexBytes, indexCapacity[b] * 2);
+            // Room for what was used with a quarter to spare, never past what one flush can hold.
+            int size = Fit(used[b], capacity[b] < bytes ? capacity[b] : 0, MaxVertices * Stride);
+            int indexSize = Fit(indexUsed[b], indexCapacity[b] < indexBytes ? indexCapacity[b] : 0, MaxVertices * 3 / 2 * sizeof(ushort));
             vaos[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vaos[b]);
             vbos[b] = Rlgl.LoadVertexBuffer(null, size, true);
@@ -301,6 +321,7 @@ sealed unsafe class GpuBatch : IDisposable
             ebos[b] = Rlgl.LoadVertexBufferElement(null, indexSize, true);
             capacity[b] = size;
             indexCapacity[b] = indexSize;
+            used[b] = indexUsed[b] = uploads[b] = 0;
             Attributes(0);
             attributeBase[b] = 0;
             Rlgl.DisableVertexArray();
@@ -311,6 +332,17 @@ sealed unsafe class GpuBatch : IDisposable
         bool vao = vaos[b] != 0 && Rlgl.EnableVertexArray(vaos[b]);
         fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(ebos[b], i, indexBytes, 0);
         if (vao) Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>
+    /// A buffer size for <paramref name="need"/> bytes: a quarter to spare, and at least double a
+    /// buffer outgrown (<paramref name="outgrown"/>, 0 when shrinking), within <paramref name="cap"/> unless the need itself is larger.
+    /// </summary>
+    static int Fit(int need, int outgrown, int cap)
+    {
+        long size = Math.Max(Math.Max(need + (long)need / 4, outgrown * 2L), MinBufferBytes);
+        size = Math.Min(size, Math.Max(cap, need));
+        return (int)((size + 4095) & ~4095L);
     }
 
     /// <summary>Binds buffer set <paramref name="b"/> with its attributes starting at vertex <paramref name="first"/>.</summary>

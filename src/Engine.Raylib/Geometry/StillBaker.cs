@@ -19,6 +19,8 @@ sealed class StillBaker
 {
     /// <summary>Tile side in bake pixels, and the margin that makes a 128 px place on the page (small tiles waste little at a layer's ragged edge).</summary>
     const int Tile = 124, Margin = 2;
+    /// <summary>The side of a tile's place on its page: every place is this square.</summary>
+    public const int Place = Tile + 2 * Margin;
     const int ScaleSteps = 32;
     const int MaxTilesPerFrame = 96;
     const int MaxTilesOnScreen = 256;
@@ -144,7 +146,7 @@ sealed class StillBaker
 
     bool Bake(Key key, IStillDrawing drawing, float scale, float tileUnits, bool antialias)
     {
-        const int side = Tile + 2 * Margin;
+        const int side = Place;
         float mu = Margin / scale;
         var area = new RectF(key.X * tileUnits - mu, key.Y * tileUnits - mu, tileUnits + 2 * mu, tileUnits + 2 * mu);
         scratch.Clear();
@@ -178,8 +180,8 @@ sealed class StillBaker
             Page = page,
             Generation = page.Generation,
             LastUsed = atlas.Frame,
-            Uv0 = new Vector2((px + Margin) / (float)page.Size, (py + Margin) / (float)page.Size),
-            Uv1 = new Vector2((px + Margin + Tile) / (float)page.Size, (py + Margin + Tile) / (float)page.Size),
+            Uv0 = new Vector2((px + Margin) / (float)page.Width, (py + Margin) / (float)page.Height),
+            Uv1 = new Vector2((px + Margin + Tile) / (float)page.Width, (py + Margin + Tile) / (float)page.Height),
         };
         tiles++;
         atlas.Relieve();
