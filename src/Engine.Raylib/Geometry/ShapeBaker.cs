@@ -299,7 +299,7 @@ sealed class ShapeBaker
         local.Rect = new RectF(0, 0, c.Rect.Width, c.Rect.Height);
         local.Color = fill;
         local.OutlineColor = outline;
-        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale);
+        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale, tight: true);
         if (texture == 0) mesh.Clear();
         return Place(e, scale, texture, phase, worthIt: false);
     }
