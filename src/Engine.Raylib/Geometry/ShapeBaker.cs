@@ -299,7 +299,7 @@ sealed class ShapeBaker
         local.Rect = new RectF(0, 0, c.Rect.Width, c.Rect.Height);
         local.Color = fill;
         local.OutlineColor = outline;
-        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale);
+        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale, tight: true);
         if (texture == 0) mesh.Clear();
         return Place(e, scale, texture, phase, worthIt: false);
     }
@@ -331,15 +331,34 @@ sealed class ShapeBaker
         var toPage = new Matrix3x2(scale, 0, 0, scale, ox, oy);
         page.Queue(v, toPage, texture, false, new PixelRect(px, py, w, h));
         bakes++;
+        // The quad covers what filtering can reach of the lit texels, not the whole place: in software
+        // GL every pixel under it costs, and the pad is only there to keep neighbours apart.
+        var (cx0, cx1) = Reach(x0 * scale + ox, x1 * scale + ox, px, px + w);
+        var (cy0, cy1) = Reach(y0 * scale + oy, y1 * scale + oy, py, py + h);
         return new Placement
         {
             Page = page,
             Generation = page.Generation,
-            X0 = (px - ox) / scale, Y0 = (py - oy) / scale,
-            X1 = (px + w - ox) / scale, Y1 = (py + h - oy) / scale,
-            Uv0 = new Vector2(px / (float)page.Size, py / (float)page.Size),
-            Uv1 = new Vector2((px + w) / (float)page.Size, (py + h) / (float)page.Size),
+            X0 = (cx0 - ox) / scale, Y0 = (cy0 - oy) / scale,
+            X1 = (cx1 - ox) / scale, Y1 = (cy1 - oy) / scale,
+            Uv0 = new Vector2(cx0 / page.Size, cy0 / page.Size),
+            Uv1 = new Vector2(cx1 / page.Size, cy1 / page.Size),
         };
+    }
+
+    /// <summary>
+    /// The span of page pixels a bilinear sample can take colour from, for a drawing that spans
+    /// <paramref name="lo"/> to <paramref name="hi"/>: only texels whose centres it covers were drawn
+    /// into, and a sample reaches texels less than one away. Outside, every sample is clear, and a
+    /// clear sample leaves the target as it was; the span stays within the place.
+    /// </summary>
+    internal static (float Lo, float Hi) Reach(float lo, float hi, int placeLo, int placeHi)
+    {
+        // A hair of slack against the rounding of the vertices carried onto the page.
+        const float Slack = 1f / 64;
+        float first = MathF.Ceiling(lo - 0.5f - Slack), last = MathF.Floor(hi - 0.5f + Slack);
+        float a = MathF.Max(placeLo, first - 0.5f), b = MathF.Min(placeHi, last + 1.5f);
+        return (a, MathF.Max(a, b));
     }
 
     void Emit(Placement e, in Matrix3x2 m, GpuBatch batch, Color tint)
