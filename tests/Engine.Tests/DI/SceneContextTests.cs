@@ -61,6 +61,36 @@ public class SceneContextTests
         Assert.Same(world.Settings, second.Resolve<BattleWorld>().Settings);
     }
 
+    public sealed class Clock { }
+
+    [Fact]
+    public void ASingleResolvedAgainIsTheNearestContainersOwnAndTransientsStayNew()
+    {
+        var rt = new EngineRuntime(); rt.MakeCurrent();
+        var project = ProjectContext.Create(rt, new InlineInstaller(c =>
+        {
+            c.Bind<Settings>().AsSingle();
+            c.Bind<Clock>().AsTransient();
+        }));
+        project.AddSceneInstallers("Battle", () => new InlineInstaller(c => c.Bind<Settings>().AsSingle()));
+        rt.Scenes.Register("Battle", _ => { });
+        var projects = project.Container.Resolve<Settings>(); // the project's single is made first
+        Load(rt, "Battle");
+        var scene = SceneContext.Of(rt.Scenes.Active)!.Container;
+
+        var scenes = scene.Resolve<Settings>();
+        Assert.NotSame(projects, scenes); // the scene's own binding hides the project's
+        Assert.Same(scenes, scene.Resolve<Settings>());
+        Assert.Same(projects, project.Container.Resolve<Settings>());
+        Assert.NotSame(scene.Resolve<Clock>(), scene.Resolve<Clock>());
+        Assert.NotSame(project.Container.Resolve<Clock>(), project.Container.Resolve<Clock>());
+
+        Load(rt, "Battle");
+        var next = SceneContext.Of(rt.Scenes.Active)!.Container;
+        Assert.NotSame(scenes, next.Resolve<Settings>());
+        Assert.Throws<ObjectDisposedException>(() => scene.Resolve<Settings>());
+    }
+
     [Fact]
     public void UnloadDisposesTheSceneSinglesInBindingOrderAfterTheObjectsAreGone()
     {
