@@ -361,7 +361,7 @@ public sealed class DiContainer : IDisposable
             // handed out as Autofac would hand it out (no activation runs again), without a resolve operation.
             if (c.boundTo[(type, id)] is { IsSingle: true, Activated: true, Instance: { } made })
             {
-                value = made;
+                value = HandOut(made, type, id);
                 return true;
             }
             break;
@@ -373,6 +373,16 @@ public sealed class DiContainer : IDisposable
         }
         value = Run(() => id == null ? s.Resolve(type) : s.ResolveKeyed(id, type), type, id);
         return true;
+    }
+
+    // What Run does around a resolve that makes nothing: the same depth guard, and objects still waiting
+    // for their members get them when the outermost resolve returns, so they are filled in the same order.
+    object HandOut(object made, Type type, string? id)
+    {
+        if (queue.Depth >= InjectionQueue.MaxDepth)
+            throw new InjectionException($"resolving {TypeNames.Describe(type, id)} went {InjectionQueue.MaxDepth} deep: a constructor cycle?");
+        if (queue.Depth == 0) queue.Drain();
+        return made;
     }
 
     object ResolveBinding(Binding b) => Run(() => RequireScope().ResolveKeyed(b.Key, b.LimitType), b.LimitType, b.Id);

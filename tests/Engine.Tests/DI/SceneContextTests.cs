@@ -91,6 +91,39 @@ public class SceneContextTests
         Assert.Throws<ObjectDisposedException>(() => scene.Resolve<Settings>());
     }
 
+    // Made together by one resolve: their members are filled after it, each [Inject] method writing its name.
+    public sealed class Left { [Inject] public Journal Journal = null!; [Inject] void Filled() => Journal.Add("Left"); }
+    public sealed class Right { [Inject] public Journal Journal = null!; [Inject] void Filled() => Journal.Add("Right"); }
+    public sealed class Both(Left left, Right right)
+    {
+        public Left Left { get; } = left;
+        public Right Right { get; } = right;
+        [Inject] public Journal Journal = null!;
+        [Inject] void Filled() => Journal.Add("Both");
+    }
+
+    [Fact]
+    public void ASingleHandedOutAgainFillsTheWaitingObjectsWhenAResolveWould()
+    {
+        var rt = new EngineRuntime(); rt.MakeCurrent();
+        var journal = new Journal();
+        var project = ProjectContext.Create(rt, new InlineInstaller(c =>
+        {
+            c.BindInstance(journal);
+            c.Bind<Left>().AsSingle();
+            c.Bind<Right>().AsSingle();
+            c.Bind<Both>().AsSingle();
+        }));
+        project.Container.Resolve<Journal>(); // made before: asked for again, it is only handed out
+        journal.Lines.Clear();
+
+        project.Container.Resolve<Both>();
+
+        // Filling the first object asks for the journal; once that returns, the objects still waiting are
+        // filled before the first one's method runs, as after any resolve.
+        Assert.Equal(new[] { "Both", "Right", "Left" }, journal.Lines);
+    }
+
     [Fact]
     public void UnloadDisposesTheSceneSinglesInBindingOrderAfterTheObjectsAreGone()
     {
