@@ -32,6 +32,30 @@ internal struct SkeletonPlayer
     EngineRuntime? registeredWith;
     (Skeleton Skeleton, AnimationState State)[]? spares;
 
+    // A rig left with every track finished, as the last step posed it: while its state, its
+    // skeleton's stamp and its mirroring stay as they were, the next step would change nothing.
+    AnimationState? quietState;
+    int quietVersion, quietStamp;
+    float quietScaleX, quietScaleY;
+
+    public readonly bool Quiet(AnimationState state, Skeleton skeleton) =>
+        ReferenceEquals(quietState, state) && state.Version == quietVersion && skeleton.Stamp == quietStamp
+        && skeleton.ScaleX == quietScaleX && skeleton.ScaleY == quietScaleY;
+
+    public void NoteQuiet(AnimationState state, Skeleton skeleton)
+    {
+        if (!state.AllFinished)
+        {
+            quietState = null;
+            return;
+        }
+        quietState = state;
+        quietVersion = state.Version;
+        quietStamp = skeleton.Stamp;
+        quietScaleX = skeleton.ScaleX;
+        quietScaleY = skeleton.ScaleY;
+    }
+
     public void Initialize(SkeletonData? data, bool overwrite)
     {
         if (!overwrite && Skeleton != null && ReferenceEquals(Skeleton.Data, data)) return;
@@ -81,6 +105,7 @@ internal struct SkeletonPlayer
         State = null;
         spares = null;
         registeredWith = null;
+        quietState = null;
     }
 
     public void Register(IFrameAnimator animator)
@@ -146,6 +171,8 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
 
     internal static void Step(ref SkeletonPlayer player, float delta)
     {
+        // Half the effects on screen hold their last frame: nothing to advance, nothing new to pose.
+        if (player.State is { } held && player.Skeleton is { } still && player.Quiet(held, still)) return;
         player.State?.Update(delta);
         // A handler may have re-initialised the component: pose whatever it holds now.
         if (player.Skeleton is not { } skeleton) return;
@@ -157,6 +184,7 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
             for (int t = 0, n = TrackCount(state); t < n; t++)
                 if (state.GetCurrent(t) is { } e && e.Animation.HasTimelines) skeleton.PoseWith(e.Animation, e.AnimationTime);
             skeleton.EndPose();
+            player.NoteQuiet(state, skeleton);
             return;
         }
         skeleton.UpdateWorldTransform();
