@@ -181,9 +181,11 @@ public sealed class EngineRuntime
             }
             if (i < count)
             {
-                if (c.started) Invoke(c, hook, what);
+                if (c.started && (fixedList || !c.updateIdle)) Invoke(c, hook, what);
             }
-            list[write++] = c;
+            // Mostly nobody left: no store (a checked one, into an array of components) is needed.
+            if (write != i) list[write] = c;
+            write++;
         }
         list.RemoveRange(write, list.Count - write);
     }
