@@ -88,6 +88,11 @@ public sealed class EngineRuntime
         tweenAnimators.Remove(animator);
     }
 
+    /// <summary>A skeleton animator whose advances change nothing until it wakes: the phase passes it over.</summary>
+    internal void RestAnimator(IFrameAnimator animator) => skeletonAnimators.Rest(animator);
+
+    internal void WakeAnimator(IFrameAnimator animator) => skeletonAnimators.Wake(animator);
+
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame in the fixed order; drawing is left to the caller.</summary>
@@ -151,12 +156,14 @@ public sealed class EngineRuntime
         float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
         if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator?[Math.Max(count, animatorsNow.Length * 2)];
         var now = animatorsNow;
-        list.CopyTo(now);
+        list.BeginWalk(now);
         try
         {
             for (int i = 0; i < count; i++)
             {
                 if (now[i] is not { } animator) continue; // left before this phase
+                // At rest as it is reached (one woken earlier in this phase is not).
+                if (list.IsResting(i, animator)) continue;
                 try { animator.Advance(scaled, unscaled); }
                 catch (Exception ex) { Log.Error("animator failed", ex); }
             }
@@ -164,6 +171,7 @@ public sealed class EngineRuntime
         finally
         {
             Array.Clear(now, 0, count);
+            list.EndWalk();
         }
     }
 

@@ -216,7 +216,14 @@ public sealed class AnimationState
     /// </summary>
     internal int Version { get; private set; }
 
-    internal void Changed() => Version++;
+    internal void Changed()
+    {
+        Version++;
+        Resting?.Wake();
+    }
+
+    /// <summary>The rig at rest on this state, woken by any change.</summary>
+    internal IRestingRig? Resting;
 
     /// <summary>Every track is empty or holds a one-shot that reached its end: updating does nothing.</summary>
     internal bool AllFinished
