@@ -30,8 +30,11 @@ public sealed class EngineRuntime
 {
     static EngineRuntime? current;
 
-    readonly List<Component> updatables = new();
-    readonly List<Component> fixedUpdatables = new();
+    // Held in a struct: closing up after a leaver moves them without a checked store into an array of components.
+    readonly record struct Listed(Component C);
+
+    readonly List<Listed> updatables = new();
+    readonly List<Listed> fixedUpdatables = new();
     readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
     readonly AnimatorList skeletonAnimators = new();
     readonly AnimatorList tweenAnimators = new();
@@ -175,13 +178,13 @@ public sealed class EngineRuntime
         }
     }
 
-    void RunList(List<Component> list, Action<Component> hook, string what, bool fixedList)
+    void RunList(List<Listed> list, Action<Component> hook, string what, bool fixedList)
     {
         int count = list.Count;
         int write = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            var c = list[i];
+            var c = list[i].C;
             if (!c.enabledInWorld || c.IsDestroyed)
             {
                 if (fixedList) c.inFixedList = false; else c.inUpdateList = false;
@@ -191,8 +194,7 @@ public sealed class EngineRuntime
             {
                 if (c.started && (fixedList || !c.updateIdle)) Invoke(c, hook, what);
             }
-            // Mostly nobody left: no store (a checked one, into an array of components) is needed.
-            if (write != i) list[write] = c;
+            if (write != i) list[write] = new Listed(c);
             write++;
         }
         list.RemoveRange(write, list.Count - write);
@@ -292,12 +294,12 @@ public sealed class EngineRuntime
         if ((hooks & HookMask.Update) != 0 && !c.inUpdateList)
         {
             c.inUpdateList = true;
-            updatables.Add(c);
+            updatables.Add(new Listed(c));
         }
         if ((hooks & HookMask.FixedUpdate) != 0 && !c.inFixedList)
         {
             c.inFixedList = true;
-            fixedUpdatables.Add(c);
+            fixedUpdatables.Add(new Listed(c));
         }
     }
 
