@@ -30,8 +30,11 @@ public sealed class EngineRuntime
 {
     static EngineRuntime? current;
 
-    readonly List<Component> updatables = new();
-    readonly List<Component> fixedUpdatables = new();
+    // Held in a struct: closing up after a leaver moves them without a checked store into an array of components.
+    readonly record struct Listed(Component C);
+
+    readonly List<Listed> updatables = new();
+    readonly List<Listed> fixedUpdatables = new();
     readonly HashSet<object> holds = new(ReferenceEqualityComparer.Instance);
     readonly AnimatorList skeletonAnimators = new();
     readonly AnimatorList tweenAnimators = new();
@@ -87,6 +90,11 @@ public sealed class EngineRuntime
         skeletonAnimators.Remove(animator);
         tweenAnimators.Remove(animator);
     }
+
+    /// <summary>A skeleton animator whose advances change nothing until it wakes: the phase passes it over.</summary>
+    internal void RestAnimator(IFrameAnimator animator) => skeletonAnimators.Rest(animator);
+
+    internal void WakeAnimator(IFrameAnimator animator) => skeletonAnimators.Wake(animator);
 
     // ---------------------------------------------------------------- the frame
 
@@ -151,12 +159,14 @@ public sealed class EngineRuntime
         float scaled = Clock.DeltaTime, unscaled = Clock.UnscaledDeltaTime;
         if (animatorsNow.Length < count) animatorsNow = new IFrameAnimator?[Math.Max(count, animatorsNow.Length * 2)];
         var now = animatorsNow;
-        list.CopyTo(now);
+        list.BeginWalk(now);
         try
         {
             for (int i = 0; i < count; i++)
             {
                 if (now[i] is not { } animator) continue; // left before this phase
+                // At rest as it is reached (one woken earlier in this phase is not).
+                if (list.IsResting(i, animator)) continue;
                 try { animator.Advance(scaled, unscaled); }
                 catch (Exception ex) { Log.Error("animator failed", ex); }
             }
@@ -164,16 +174,17 @@ public sealed class EngineRuntime
         finally
         {
             Array.Clear(now, 0, count);
+            list.EndWalk();
         }
     }
 
-    void RunList(List<Component> list, Action<Component> hook, string what, bool fixedList)
+    void RunList(List<Listed> list, Action<Component> hook, string what, bool fixedList)
     {
         int count = list.Count;
         int write = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            var c = list[i];
+            var c = list[i].C;
             if (!c.enabledInWorld || c.IsDestroyed)
             {
                 if (fixedList) c.inFixedList = false; else c.inUpdateList = false;
@@ -181,9 +192,10 @@ public sealed class EngineRuntime
             }
             if (i < count)
             {
-                if (c.started) Invoke(c, hook, what);
+                if (c.started && (fixedList || !c.updateIdle)) Invoke(c, hook, what);
             }
-            list[write++] = c;
+            if (write != i) list[write] = new Listed(c);
+            write++;
         }
         list.RemoveRange(write, list.Count - write);
     }
@@ -282,12 +294,12 @@ public sealed class EngineRuntime
         if ((hooks & HookMask.Update) != 0 && !c.inUpdateList)
         {
             c.inUpdateList = true;
-            updatables.Add(c);
+            updatables.Add(new Listed(c));
         }
         if ((hooks & HookMask.FixedUpdate) != 0 && !c.inFixedList)
         {
             c.inFixedList = true;
-            fixedUpdatables.Add(c);
+            fixedUpdatables.Add(new Listed(c));
         }
     }
 

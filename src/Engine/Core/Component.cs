@@ -17,6 +17,9 @@ public abstract class Component
     internal bool inStartList;
     internal bool inUpdateList;
     internal bool inFixedList;
+    // Set by a component whose Update would do nothing for now (a tween that is not playing): the
+    // frame keeps its place in the update order but does not call it.
+    internal bool updateIdle;
     bool enabled = true;
 
     public Node Node { get; internal set; } = null!;

@@ -60,6 +60,9 @@ internal sealed class Binding
     /// <summary>The shared instance once made (singles only).</summary>
     public object? Instance;
 
+    /// <summary>A single that Autofac has activated: resolving it again only hands out <see cref="Instance"/>.</summary>
+    public bool Activated;
+
     public Type LimitType => Concrete ?? Contracts[0];
 
     public bool IsSingle => Single || Source.Kind == SourceKind.Instance;

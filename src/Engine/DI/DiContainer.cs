@@ -17,6 +17,8 @@ public sealed class DiContainer : IDisposable
 {
     readonly List<Binding> bindings = new();
     readonly Dictionary<(Type, string?), int> bound = new();
+    // The binding each contract names here (the last one when bound twice, which resolving refuses).
+    readonly Dictionary<(Type, string?), Binding> boundTo = new();
     readonly List<DiContainer> children = new();
     readonly InjectionQueue queue;
     readonly object scopeTag = new();
@@ -149,7 +151,11 @@ public sealed class DiContainer : IDisposable
         foreach (var b in bindings)
         {
             Validate(b);
-            foreach (var c in b.Contracts) bound[(c, b.Id)] = bound.GetValueOrDefault((c, b.Id)) + 1;
+            foreach (var c in b.Contracts)
+            {
+                bound[(c, b.Id)] = bound.GetValueOrDefault((c, b.Id)) + 1;
+                boundTo[(c, b.Id)] = b;
+            }
         }
 
         void Configure(ContainerBuilder cb)
@@ -259,7 +265,11 @@ public sealed class DiContainer : IDisposable
 
     void OnActivated(Binding b, object instance)
     {
-        if (b.IsSingle) b.Instance = instance;
+        if (b.IsSingle)
+        {
+            b.Instance = instance;
+            b.Activated = true;
+        }
         queue.Enqueue(instance, this);
     }
 
@@ -347,6 +357,13 @@ public sealed class DiContainer : IDisposable
         {
             if (!c.bound.TryGetValue((type, id), out int n)) continue;
             if (n > 1) throw new InjectionException($"{TypeNames.Describe(type, id)} is bound {n} times in one container; give the bindings ids");
+            // The nearest binding is the one Autofac resolves. A single one Autofac has activated is
+            // handed out as Autofac would hand it out (no activation runs again), without a resolve operation.
+            if (c.boundTo[(type, id)] is { IsSingle: true, Activated: true, Instance: { } made })
+            {
+                value = HandOut(made, type, id);
+                return true;
+            }
             break;
         }
         if (!(id == null ? s.IsRegistered(type) : s.IsRegisteredWithKey(id, type)))
@@ -356,6 +373,16 @@ public sealed class DiContainer : IDisposable
         }
         value = Run(() => id == null ? s.Resolve(type) : s.ResolveKeyed(id, type), type, id);
         return true;
+    }
+
+    // What Run does around a resolve that makes nothing: the same depth guard, and objects still waiting
+    // for their members get them when the outermost resolve returns, so they are filled in the same order.
+    object HandOut(object made, Type type, string? id)
+    {
+        if (queue.Depth >= InjectionQueue.MaxDepth)
+            throw new InjectionException($"resolving {TypeNames.Describe(type, id)} went {InjectionQueue.MaxDepth} deep: a constructor cycle?");
+        if (queue.Depth == 0) queue.Drain();
+        return made;
     }
 
     object ResolveBinding(Binding b) => Run(() => RequireScope().ResolveKeyed(b.Key, b.LimitType), b.LimitType, b.Id);

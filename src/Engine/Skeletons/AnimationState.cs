@@ -37,14 +37,14 @@ public readonly struct TrackEntry : IEquatable<TrackEntry>
     public bool Loop
     {
         get => Live?.Loop ?? false;
-        set { if (OnTrack is { } s) s.Loop = value; }
+        set { if (OnTrack is { } s) s.SetLoop(value); }
     }
 
     /// <summary>This entry's own speed, multiplied with the state's and the game's; 0 freezes it.</summary>
     public float TimeScale
     {
         get => Live?.TimeScale ?? 0f;
-        set { if (OnTrack is { } s) s.TimeScale = value; }
+        set { if (OnTrack is { } s) s.SetTimeScale(value); }
     }
 
     /// <summary>Seconds this entry has played (grows past the duration for loops).</summary>
@@ -95,6 +95,11 @@ internal sealed class TrackSlot
     float trackTime;
     float lapTime; // loops: where in the current pass
 
+    public TrackSlot(AnimationState owner) => Owner = owner;
+
+    /// <summary>The state whose tracks this slot serves: told of every change made from outside.</summary>
+    public readonly AnimationState Owner;
+
     /// <summary>Counts the entries this slot has held: a handle matches only its own.</summary>
     public int Generation;
     public int TrackIndex;
@@ -136,8 +141,21 @@ internal sealed class TrackSlot
 
     public float TrackTime => trackTime;
 
+    public void SetLoop(bool value)
+    {
+        Loop = value;
+        Owner.Changed();
+    }
+
+    public void SetTimeScale(float value)
+    {
+        TimeScale = value;
+        Owner.Changed();
+    }
+
     public void SetTrackTime(float value)
     {
+        Owner.Changed();
         trackTime = MathF.Max(0f, value);
         float d = Animation.Duration;
         lapTime = d > 0f ? trackTime % d : 0f;
@@ -189,6 +207,35 @@ public sealed class AnimationState
 
     public AnimationState(SkeletonData data) => Data = data;
 
+    float timeScale = 1f;
+
+    /// <summary>
+    /// Bumped by every change made to the tracks from outside an update (an animation set or cleared,
+    /// an entry's time, loop or speed, the state's speed): a rig that finished everything it plays and
+    /// sees the same number again has nothing to do.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    internal void Changed()
+    {
+        Version++;
+        Resting?.Wake();
+    }
+
+    /// <summary>The rig at rest on this state, woken by any change.</summary>
+    internal IRestingRig? Resting;
+
+    /// <summary>Every track is empty or holds a one-shot that reached its end: updating does nothing.</summary>
+    internal bool AllFinished
+    {
+        get
+        {
+            for (int t = 0; t < tracks.Count; t++)
+                if (tracks[t] is { Completed: false }) return false;
+            return true;
+        }
+    }
+
     /// <summary>Back to how a new state starts: no tracks, no handlers, normal speed.</summary>
     internal void Renew()
     {
@@ -199,11 +246,20 @@ public sealed class AnimationState
         TimeScale = 1f;
         Event = null;
         Complete = null;
+        Changed();
     }
 
     public SkeletonData Data { get; }
 
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            timeScale = value;
+            Changed();
+        }
+    }
 
     /// <summary>Tracks in use, empty ones between them included (<see cref="GetCurrent"/> reads each).</summary>
     public int TrackCount => tracks.Count;
@@ -236,7 +292,8 @@ public sealed class AnimationState
         ArgumentNullException.ThrowIfNull(animation);
         while (tracks.Count <= trackIndex) tracks.Add(null);
         // Taken before the old entry is let go: a handle to it reads as it ended a while longer.
-        var slot = free.Count > 0 ? free.Pop() : new TrackSlot();
+        var slot = free.Count > 0 ? free.Pop() : new TrackSlot(this);
+        Changed();
         Release(trackIndex);
         tracks[trackIndex] = slot;
         return slot.Begin(trackIndex, animation, loop);
@@ -260,6 +317,7 @@ public sealed class AnimationState
     {
         if (tracks[trackIndex] is not { } slot) return;
         tracks[trackIndex] = null;
+        Changed();
         slot.End();
         // While handlers are told, what they replace keeps its place: the handlers after them still
         // read the entry they are told about.

@@ -137,10 +137,31 @@ public sealed class Skeleton
     /// <summary>The drawn pieces in draw order.</summary>
     public IReadOnlyList<Slot> Slots => slots;
 
-    /// <summary>-1 mirrors horizontally (enemies face left).</summary>
-    public float ScaleX = 1f;
+    float scaleX = 1f, scaleY = 1f;
 
-    public float ScaleY = 1f;
+    /// <summary>-1 mirrors horizontally (enemies face left).</summary>
+    public float ScaleX
+    {
+        get => scaleX;
+        set
+        {
+            scaleX = value;
+            Resting?.Wake();
+        }
+    }
+
+    public float ScaleY
+    {
+        get => scaleY;
+        set
+        {
+            scaleY = value;
+            Resting?.Wake();
+        }
+    }
+
+    /// <summary>The rig at rest on this skeleton, woken by anything that would make its next step pose anew.</summary>
+    internal IRestingRig? Resting;
 
     /// <summary>Tint multiplied into every attachment.</summary>
     public Color Color = Color.White;
@@ -156,6 +177,7 @@ public sealed class Skeleton
         Settle();
         Stamp++;
         FullReset();
+        Resting?.Wake();
     }
 
     /// <summary>Bumped whenever the skeleton is put back to its setup pose, so a pose asked for again can tell it must be worked out anew.</summary>
@@ -166,9 +188,10 @@ public sealed class Skeleton
     {
         // A pooled effect is renewed on every hit and posed by the next skeleton step anyway: the
         // setup pose is only noted, like any other, and a pose still to be worked out is dropped.
-        ScaleX = ScaleY = 1f;
+        scaleX = scaleY = 1f;
         Color = Color.White;
         askedStamp = ++Stamp;
+        Resting?.Wake();
         pendingCount = 0;
         pendingScaleX = pendingScaleY = 1f;
         pending = true;

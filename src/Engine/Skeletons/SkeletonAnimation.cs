@@ -18,6 +18,12 @@ public interface ISkeletonComponent
     void Initialize(bool overwrite);
 }
 
+/// <summary>A rig component at rest in the skeleton step: its state and skeleton wake it when changed.</summary>
+internal interface IRestingRig
+{
+    void Wake();
+}
+
 /// <summary>The skeleton, its state and their place in the frame's skeleton step, shared by both components.</summary>
 internal struct SkeletonPlayer
 {
@@ -32,9 +38,56 @@ internal struct SkeletonPlayer
     EngineRuntime? registeredWith;
     (Skeleton Skeleton, AnimationState State)[]? spares;
 
-    public void Initialize(SkeletonData? data, bool overwrite)
+    // A rig left with every track finished, as the last step posed it: while its state, its
+    // skeleton's stamp and its mirroring stay as they were, the next step would change nothing.
+    AnimationState? quietState;
+    int quietVersion, quietStamp;
+    float quietScaleX, quietScaleY;
+
+    public readonly bool Quiet(AnimationState state, Skeleton skeleton) =>
+        ReferenceEquals(quietState, state) && state.Version == quietVersion && skeleton.Stamp == quietStamp
+        && skeleton.ScaleX == quietScaleX && skeleton.ScaleY == quietScaleY;
+
+    public bool NoteQuiet(AnimationState state, Skeleton skeleton)
+    {
+        if (!state.AllFinished)
+        {
+            quietState = null;
+            return false;
+        }
+        quietState = state;
+        quietVersion = state.Version;
+        quietStamp = skeleton.Stamp;
+        quietScaleX = skeleton.ScaleX;
+        quietScaleY = skeleton.ScaleY;
+        return true;
+    }
+
+    // At rest: the step passes the rig over until its state or skeleton changes, which wakes it.
+    bool resting;
+
+    public void Rest<TRig>(TRig rig) where TRig : IFrameAnimator, IRestingRig
+    {
+        if (resting || registeredWith == null || State == null || Skeleton == null) return;
+        resting = true;
+        State.Resting = rig;
+        Skeleton.Resting = rig;
+        registeredWith.RestAnimator(rig);
+    }
+
+    public void Wake(IFrameAnimator rig)
+    {
+        if (!resting) return;
+        resting = false;
+        if (State != null) State.Resting = null;
+        if (Skeleton != null) Skeleton.Resting = null;
+        registeredWith?.WakeAnimator(rig);
+    }
+
+    public void Initialize(SkeletonData? data, bool overwrite, IFrameAnimator rig)
     {
         if (!overwrite && Skeleton != null && ReferenceEquals(Skeleton.Data, data)) return;
+        Wake(rig);
         // The old state's entries are detached, so nothing it was playing reports any more.
         State?.ClearTracks();
         if (data == null)
@@ -81,6 +134,9 @@ internal struct SkeletonPlayer
         State = null;
         spares = null;
         registeredWith = null;
+        quietState = null;
+        // At rest was the original's: its state and skeleton still point at it, not at the copy.
+        resting = false;
     }
 
     public void Register(IFrameAnimator animator)
@@ -92,6 +148,7 @@ internal struct SkeletonPlayer
 
     public void Unregister(IFrameAnimator animator)
     {
+        Wake(animator);
         registeredWith?.RemoveAnimator(animator);
         registeredWith = null;
     }
@@ -102,7 +159,7 @@ internal struct SkeletonPlayer
 /// frame's skeleton step by scaled time while enabled and active: events and completions first, then
 /// the pose at the new times.
 /// </summary>
-public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
+public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent, IRestingRig
 {
     SkeletonPlayer player;
 
@@ -116,7 +173,9 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
     public AnimationState? AnimationState => player.State;
 
     /// <summary>Builds the skeleton and a fresh animation state from <see cref="skeletonDataAsset"/>.</summary>
-    public void Initialize(bool overwrite) => player.Initialize(skeletonDataAsset, overwrite);
+    public void Initialize(bool overwrite) => player.Initialize(skeletonDataAsset, overwrite, this);
+
+    void IRestingRig.Wake() => player.Wake(this);
 
     /// <summary>World position of a bone, through this node's transform; the node's own position when the rig lacks it.</summary>
     public Vector2 BoneWorldPosition(string boneName)
@@ -141,14 +200,18 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
     {
         // The frame works on a copy of the list: something disabled earlier in this step waits.
         if (!IsActiveAndEnabled) return;
-        Step(ref player, scaledDelta);
+        // A kind that does more in its advance is never passed over.
+        if (Step(ref player, scaledDelta) && GetType() == typeof(SkeletonAnimation)) player.Rest(this);
     }
 
-    internal static void Step(ref SkeletonPlayer player, float delta)
+    /// <summary>One skeleton step; true when the rig finished everything and the next steps change nothing until it is changed.</summary>
+    internal static bool Step(ref SkeletonPlayer player, float delta)
     {
+        // Half the effects on screen hold their last frame: nothing to advance, nothing new to pose.
+        if (player.State is { } held && player.Skeleton is { } still && player.Quiet(held, still)) return true;
         player.State?.Update(delta);
         // A handler may have re-initialised the component: pose whatever it holds now.
-        if (player.Skeleton is not { } skeleton) return;
+        if (player.Skeleton is not { } skeleton) return false;
         if (player.State is { } state)
         {
             // Worked out when something reads the pose: headless, most rigs are never looked at.
@@ -157,9 +220,10 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent
             for (int t = 0, n = TrackCount(state); t < n; t++)
                 if (state.GetCurrent(t) is { } e && e.Animation.HasTimelines) skeleton.PoseWith(e.Animation, e.AnimationTime);
             skeleton.EndPose();
-            return;
+            return player.NoteQuiet(state, skeleton);
         }
         skeleton.UpdateWorldTransform();
+        return false;
     }
 
     static int TrackCount(AnimationState state) => state.TrackCount;

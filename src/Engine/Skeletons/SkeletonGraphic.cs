@@ -10,7 +10,7 @@ namespace Wardholds.Engine.Skeletons;
 /// same state, the same skeleton step) and, as a raycast target, blocks the pointer for whatever
 /// lies under its rect.
 /// </summary>
-public class SkeletonGraphic : Graphic, IFrameAnimator, ISkeletonComponent
+public class SkeletonGraphic : Graphic, IFrameAnimator, ISkeletonComponent, IRestingRig
 {
     SkeletonPlayer player;
 
@@ -23,7 +23,9 @@ public class SkeletonGraphic : Graphic, IFrameAnimator, ISkeletonComponent
 
     public AnimationState? AnimationState => player.State;
 
-    public void Initialize(bool overwrite) => player.Initialize(skeletonDataAsset, overwrite);
+    public void Initialize(bool overwrite) => player.Initialize(skeletonDataAsset, overwrite, this);
+
+    void IRestingRig.Wake() => player.Wake(this);
 
     protected internal override void Awake()
     {
@@ -40,7 +42,7 @@ public class SkeletonGraphic : Graphic, IFrameAnimator, ISkeletonComponent
     public virtual void Advance(float scaledDelta, float unscaledDelta)
     {
         if (!IsActiveAndEnabled) return;
-        SkeletonAnimation.Step(ref player, scaledDelta);
+        if (SkeletonAnimation.Step(ref player, scaledDelta) && GetType() == typeof(SkeletonGraphic)) player.Rest(this);
     }
 
     /// <summary>

@@ -48,6 +48,19 @@ public abstract class Tweener : Component
     float factor;
     float delayLeft;
     bool playing;
+
+    // Not playing, Update has nothing to do: the frame need not call it (hundreds of numbers hold their end).
+    bool Playing
+    {
+        get => playing;
+        set
+        {
+            playing = value;
+            updateIdle = !value;
+        }
+    }
+
+    protected Tweener() => updateIdle = true;
     TweenDirection direction = TweenDirection.Forward;
     Subject<Unit> finished = new();
 
@@ -74,7 +87,7 @@ public abstract class Tweener : Component
     {
         direction = forward ? TweenDirection.Forward : TweenDirection.Reverse;
         delayLeft = Delay;
-        playing = true;
+        Playing = true;
         Enabled = true;
     }
 
@@ -104,9 +117,9 @@ public abstract class Tweener : Component
         if (PlayOnEnable) Play(direction == TweenDirection.Forward);
     }
 
-    protected internal override void OnDisable() => playing = false;
+    protected internal override void OnDisable() => Playing = false;
 
-    protected internal override void Update()
+    protected internal sealed override void Update()
     {
         if (!playing) return;
         var clock = EngineRuntime.Current.Clock;
@@ -136,7 +149,7 @@ public abstract class Tweener : Component
         bool done = direction == TweenDirection.Forward ? next >= 1f - Tween.Epsilon : next <= Tween.Epsilon;
         Sample(done ? end : next);
         if (!done) return;
-        playing = false;
+        Playing = false;
         finished.OnNext(Unit.Default);
         FinishedCallback?.Invoke();
     }
@@ -176,7 +189,7 @@ public abstract class Tweener : Component
         finished = new Subject<Unit>();
         factor = 0f;
         delayLeft = 0f;
-        playing = false;
+        Playing = false;
         direction = TweenDirection.Forward;
     }
 

@@ -1,4 +1,6 @@
+using Wardholds.Engine.Core;
 using Wardholds.Engine.Hosting;
+using Wardholds.Engine.Skeletons;
 
 namespace Wardholds.Engine.Tests.Core;
 
@@ -30,6 +32,42 @@ public class AnimatorOrderTests
         host.RunFrames(2);
         var rest = Enumerable.Range(90, 10).Select(i => "n" + i).ToArray();
         Assert.Equal([.. rest, "n3", .. rest], log);
+    }
+
+    static SkeletonAnimation Rig(SkeletonData data)
+    {
+        var sa = new Node("rig").AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = data;
+        sa.Initialize(true);
+        return sa;
+    }
+
+    // A rig that finished its one-shot rests; another's completion starts it again during the step.
+    [Theory]
+    [InlineData(true, 0.02f)] // it comes after the one that wakes it: it moves in that same step
+    [InlineData(false, 0f)]   // before it: its step is over, it moves from the next frame
+    public void ARigAtRestWokenDuringTheStepMovesThatFrameOnlyWhenItComesLater(bool wokenComesLater, float timeAfterThatFrame)
+    {
+        using var host = new HeadlessHost();
+        var data = new SkeletonData("rig");
+        var root = data.AddBone("root");
+        data.AddAnimation("flick", 0.3f).AddTimeline(root, TimelineProperty.Rotate, new Keyframe(0, 0), new Keyframe(0.3f, 40));
+        data.AddAnimation("wave", 1f).AddTimeline(root, TimelineProperty.Rotate, new Keyframe(0, 0), new Keyframe(1f, -40));
+        var (first, second) = (Rig(data), Rig(data)); // stepped in this order
+        var (waker, woken) = wokenComesLater ? (first, second) : (second, first);
+        woken.AnimationState!.SetAnimation(0, "flick", false);
+        host.RunFrames(20);
+        Assert.True(woken.AnimationState.GetCurrent(0)!.Value.IsComplete);
+
+        TrackEntry? started = null;
+        var last = waker.AnimationState!.SetAnimation(0, "flick", false);
+        last.Complete += _ => started = woken.AnimationState.SetAnimation(0, "wave", false);
+        for (int i = 0; i < 30 && started == null; i++) host.RunFrame();
+        Assert.NotNull(started);
+
+        Assert.Equal(timeAfterThatFrame, started.Value.TrackTime, 5);
+        host.RunFrame();
+        Assert.Equal(timeAfterThatFrame + 0.02f, started.Value.TrackTime, 5);
     }
 
     sealed class Leaver(Action leave) : IFrameAnimator

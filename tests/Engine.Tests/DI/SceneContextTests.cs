@@ -61,6 +61,69 @@ public class SceneContextTests
         Assert.Same(world.Settings, second.Resolve<BattleWorld>().Settings);
     }
 
+    public sealed class Clock { }
+
+    [Fact]
+    public void ASingleResolvedAgainIsTheNearestContainersOwnAndTransientsStayNew()
+    {
+        var rt = new EngineRuntime(); rt.MakeCurrent();
+        var project = ProjectContext.Create(rt, new InlineInstaller(c =>
+        {
+            c.Bind<Settings>().AsSingle();
+            c.Bind<Clock>().AsTransient();
+        }));
+        project.AddSceneInstallers("Battle", () => new InlineInstaller(c => c.Bind<Settings>().AsSingle()));
+        rt.Scenes.Register("Battle", _ => { });
+        var projects = project.Container.Resolve<Settings>(); // the project's single is made first
+        Load(rt, "Battle");
+        var scene = SceneContext.Of(rt.Scenes.Active)!.Container;
+
+        var scenes = scene.Resolve<Settings>();
+        Assert.NotSame(projects, scenes); // the scene's own binding hides the project's
+        Assert.Same(scenes, scene.Resolve<Settings>());
+        Assert.Same(projects, project.Container.Resolve<Settings>());
+        Assert.NotSame(scene.Resolve<Clock>(), scene.Resolve<Clock>());
+        Assert.NotSame(project.Container.Resolve<Clock>(), project.Container.Resolve<Clock>());
+
+        Load(rt, "Battle");
+        var next = SceneContext.Of(rt.Scenes.Active)!.Container;
+        Assert.NotSame(scenes, next.Resolve<Settings>());
+        Assert.Throws<ObjectDisposedException>(() => scene.Resolve<Settings>());
+    }
+
+    // Made together by one resolve: their members are filled after it, each [Inject] method writing its name.
+    public sealed class Left { [Inject] public Journal Journal = null!; [Inject] void Filled() => Journal.Add("Left"); }
+    public sealed class Right { [Inject] public Journal Journal = null!; [Inject] void Filled() => Journal.Add("Right"); }
+    public sealed class Both(Left left, Right right)
+    {
+        public Left Left { get; } = left;
+        public Right Right { get; } = right;
+        [Inject] public Journal Journal = null!;
+        [Inject] void Filled() => Journal.Add("Both");
+    }
+
+    [Fact]
+    public void ASingleHandedOutAgainFillsTheWaitingObjectsWhenAResolveWould()
+    {
+        var rt = new EngineRuntime(); rt.MakeCurrent();
+        var journal = new Journal();
+        var project = ProjectContext.Create(rt, new InlineInstaller(c =>
+        {
+            c.BindInstance(journal);
+            c.Bind<Left>().AsSingle();
+            c.Bind<Right>().AsSingle();
+            c.Bind<Both>().AsSingle();
+        }));
+        project.Container.Resolve<Journal>(); // made before: asked for again, it is only handed out
+        journal.Lines.Clear();
+
+        project.Container.Resolve<Both>();
+
+        // Filling the first object asks for the journal; once that returns, the objects still waiting are
+        // filled before the first one's method runs, as after any resolve.
+        Assert.Equal(new[] { "Both", "Right", "Left" }, journal.Lines);
+    }
+
     [Fact]
     public void UnloadDisposesTheSceneSinglesInBindingOrderAfterTheObjectsAreGone()
     {

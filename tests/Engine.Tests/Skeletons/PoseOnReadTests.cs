@@ -185,6 +185,43 @@ public class PoseOnReadTests
         SamePose(PosedByHand(data, state, 1f), skeleton, "after a setup pose by hand");
     }
 
+    // A rig whose tracks have all finished is left alone by the skeleton step until one of these changes it.
+    [Theory]
+    [InlineData("mirrored")]
+    [InlineData("a finished entry's time set back")]
+    [InlineData("a finished entry made a loop")]
+    [InlineData("an animation set on another track")]
+    [InlineData("a track cleared")]
+    [InlineData("the setup pose by hand")]
+    public void ARigThatFinishedEverythingIsPosedAnewWhenAnythingChanges(string change)
+    {
+        using var host = new HeadlessHost();
+        var data = Rig();
+        var sa = Playing(data);
+        var state = sa.AnimationState!;
+        var wave = state.SetAnimation(0, "wave", false);
+        var flick = state.SetAnimation(1, "flick", false);
+        host.RunFrames(60);
+        Assert.True(wave.IsComplete && flick.IsComplete);
+        SamePose(PosedByHand(data, state, 1f), sa.Skeleton!, "finished");
+        host.RunFrames(5);
+
+        switch (change)
+        {
+            case "mirrored": sa.Skeleton!.ScaleX = -1f; break;
+            case "a finished entry's time set back": wave.TrackTime = 0.35f; break;
+            case "a finished entry made a loop": flick.Loop = true; break;
+            case "an animation set on another track": state.SetAnimation(2, "hold", false); break;
+            case "a track cleared": state.ClearTrack(0); break;
+            case "the setup pose by hand": sa.Skeleton!.SetToSetupPose(); break;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunFrame();
+            SamePose(PosedByHand(data, state, sa.Skeleton!.ScaleX), sa.Skeleton, $"{change}, frame {i}");
+        }
+    }
+
     [Fact]
     public void ARigShownAgainReadsItsSetupPoseUntilItPlays()
     {

@@ -65,6 +65,45 @@ public class TweenerTests
         Assert.Equal(2, finished());
     }
 
+    sealed class Starter : Component
+    {
+        public Tweener? Target;
+        public bool Go;
+
+        protected override void Update()
+        {
+            if (!Go) return;
+            Go = false;
+            Target!.PlayForward();
+        }
+    }
+
+    // A tweener at rest is not called, but it keeps its place among the updates: started by an
+    // update before it, it moves in that same frame, as it always did.
+    [Fact]
+    public void ATweenerAtRestStartedByAnEarlierUpdateMovesInThatFrame()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("row");
+        node.SetActive(false);
+        var starter = node.AddComponent<Starter>();
+        var tw = Make<TweenPosition>(t => { t.From = Vector2.Zero; t.To = new Vector2(100, 0); }, playOnEnable: false, node: node);
+        starter.Target = tw;
+        host.RunFrames(5);
+
+        starter.Go = true;
+        host.RunFrame();
+        Assert.Equal(2f, tw.Node.LocalPosition.X, 3);
+        host.RunFrames(60);
+        Assert.Equal(100f, tw.Node.LocalPosition.X);
+
+        // At rest at its end, then started again the same way: the same frame again.
+        tw.ResetToBeginning();
+        starter.Go = true;
+        host.RunFrame();
+        Assert.Equal(2f, tw.Node.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void ResetToBeginningWritesFromAtOnceAndFacesForward()
     {

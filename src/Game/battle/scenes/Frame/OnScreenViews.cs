@@ -18,11 +18,13 @@ public sealed class OnScreenViews : Component
     protected override void Update()
     {
         if (_rig is not { IsDestroyed: false } rig) return;
-        foreach (var (id, view) in _blackBoard.Views)
+        // Only the towers and the boss keep the flag: the entities are walked and only those few
+        // views looked up, rather than every view's entity.
+        var (boids, views) = (_blackBoard.Boids, _blackBoard.Views);
+        for (int i = 0; i < boids.Count; i++)
         {
-            if (!_blackBoard.Boids.TryGetValue(id, out var boid)) continue;
-            if (boid.GetUnitType() is not (Enums.UnitType.Tower or Enums.UnitType.Boss)) continue;
-            view.CameraRender = rig.IsVisible(Bounds(view));
+            if (boids.GetValueAtIndex(i).GetUnitType() is not (Enums.UnitType.Tower or Enums.UnitType.Boss)) continue;
+            if (views.TryGetValue(boids.GetKeyAtIndex(i), out var view)) view.CameraRender = rig.IsVisible(Bounds(view));
         }
     }
 
