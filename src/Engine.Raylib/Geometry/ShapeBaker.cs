@@ -226,7 +226,8 @@ sealed class ShapeBaker
         e.Variants ??= new();
         if (!e.Variants.TryGetValue(variant, out var placed) || !placed.Live)
         {
-            var offset = upright ? new Vector2((qx + 0.5f) / PhaseSteps, (qy + 0.5f) / PhaseSteps) : Vector2.Zero;
+            // The phase's lower edge: a text on whole pixels (the most of them) is laid out exactly there.
+            var offset = upright ? new Vector2(qx / (float)PhaseSteps, qy / (float)PhaseSteps) : Vector2.Zero;
             if (Due(e) && BakeText(e, c, fill, outline, scale, offset) is { } made) e.Variants[variant] = placed = made;
             else if (e.State != State.Unknown) return e.State == State.Empty;
             else if (still)
