@@ -64,6 +64,12 @@ sealed class ShapeBaker
         public Dictionary<long, Placement>? Variants;
         public int LastPhase = -1, Moved = int.MinValue;
         public float LastScale;
+        /// <summary>
+        /// The places a text's copies are drawn at in a frame, folded into one value (order aside), and
+        /// the frame before's: copies of one label at several places are still while none of them moves.
+        /// </summary>
+        public long Places, LastPlaces;
+        public int PlacesFrame = int.MinValue;
         public int LastStep = int.MinValue, StepSince;
 
         public bool Live
@@ -196,15 +202,15 @@ sealed class ShapeBaker
         int qx = upright ? (int)MathF.Floor((at.M31 - MathF.Floor(at.M31)) * PhaseSteps) : 0, qy = upright ? (int)MathF.Floor((at.M32 - MathF.Floor(at.M32)) * PhaseSteps) : 0;
         int phase = qx * PhaseSteps + qy;
         float exact = MathF.Round(px * 4096) / 4096;
-        if ((phase != e.LastPhase || exact != e.LastScale) && e.LastSeen >= Frame - 1) e.Moved = Frame;
-        (e.LastPhase, e.LastScale) = (phase, exact);
+        Track(e, phase, exact);
         Touch(e);
         // A text on the move (a damage number popping and floating up) gets one bake a scale step,
         // drawn wherever it is: a pixel grid it leaves the next frame is not worth a bake of its own.
         float scale;
         long variant;
         // Never moved reads as still: the frame count less int.MinValue would wrap round to "just moved".
-        if (e.Moved != int.MinValue && Frame - e.Moved < 10)
+        bool still = !(e.Moved != int.MinValue && Frame - e.Moved < 10);
+        if (!still)
         {
             int step = (int)MathF.Ceiling(MathF.Log2(px) * ScaleSteps - 1e-3f);
             scale = MathF.Pow(2, step / (float)ScaleSteps);
@@ -220,10 +226,17 @@ sealed class ShapeBaker
         e.Variants ??= new();
         if (!e.Variants.TryGetValue(variant, out var placed) || !placed.Live)
         {
-            if (!Due(e)) return false;
-            var offset = upright ? new Vector2((qx + 0.5f) / PhaseSteps, (qy + 0.5f) / PhaseSteps) : Vector2.Zero;
-            if (BakeText(e, c, fill, outline, scale, offset) is not { } made) return e.State == State.Empty;
-            e.Variants[variant] = placed = made;
+            // The phase's lower edge: a text on whole pixels (the most of them) is laid out exactly there.
+            var offset = upright ? new Vector2(qx / (float)PhaseSteps, qy / (float)PhaseSteps) : Vector2.Zero;
+            if (Due(e) && BakeText(e, c, fill, outline, scale, offset) is { } made) e.Variants[variant] = placed = made;
+            else if (e.State != State.Unknown) return e.State == State.Empty;
+            else if (still)
+            {
+                // Not baked yet: its glyphs go where the bake will put them, so it does not jump when it settles.
+                DrawGlyphs(c, at, scale, offset, batch);
+                return true;
+            }
+            else return false;
         }
         Emit(placed, at, batch, c.Tint * new Color(255, 255, 255, (byte)alpha));
         return true;
@@ -259,6 +272,39 @@ sealed class ShapeBaker
         if (placed == null) return e.State == State.Empty;
         Emit(placed, m, batch, c.Color * c.Tint);
         return true;
+    }
+
+    /// <summary>
+    /// Marks a text as moved when its first copy of the frame is not where it was the frame before, or
+    /// when the frame before's copies, taken together, were not where they were the frame before that
+    /// (a second copy moving); copies of one label at several still places do not count.
+    /// </summary>
+    void Track(Entry e, int phase, float exact)
+    {
+        long place = ((long)BitConverter.SingleToInt32Bits(exact) << 17 ^ phase) * -7046029254386353131L;
+        if (e.PlacesFrame != Frame)
+        {
+            if (e.PlacesFrame == Frame - 1)
+            {
+                if ((phase != e.LastPhase || exact != e.LastScale) && e.LastSeen >= Frame - 1) e.Moved = Frame;
+                if (e.Places != e.LastPlaces && e.LastPlaces != 0) e.Moved = Math.Max(e.Moved, Frame - 1);
+                e.LastPlaces = e.Places;
+            }
+            else e.LastPlaces = 0;
+            (e.LastPhase, e.LastScale) = (phase, exact);
+            (e.PlacesFrame, e.Places) = (Frame, 0);
+        }
+        e.Places += place | 1;
+    }
+
+    /// <summary>A text drawn glyph by glyph as its bake at this scale and phase would lay it, drawn where the bake would be.</summary>
+    void DrawGlyphs(in DrawCommand c, in Matrix3x2 at, float scale, Vector2 phase, GpuBatch batch)
+    {
+        mesh.Clear();
+        var local = c;
+        local.Rect = new RectF(0, 0, c.Rect.Width, c.Rect.Height);
+        uint texture = fonts.Build(mesh, local, Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(phase), scale, tight: true);
+        if (texture != 0) batch.Add(mesh.Vertices, texture, at, c.Tint);
     }
 
     static Color Opaque(Color c, int alpha) => alpha >= 255 ? c : c with { A = (byte)Math.Min(255, (c.A * 255 + alpha / 2) / alpha) };

@@ -284,8 +284,9 @@ sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                     if (snap)
                     {
                         // Whole window pixels: the atlas was rasterised at this size, so texels meet pixels 1:1.
-                        pos.X = (MathF.Round(pos.X * m.M11 + m.M31) - m.M31) / m.M11;
-                        pos.Y = (MathF.Round(pos.Y * m.M22 + m.M32) - m.M32) / m.M22;
+                        // Halves go up, not to even: a centred line lands on halves, and to even would space it unevenly.
+                        pos.X = (MathF.Floor(pos.X * m.M11 + m.M31 + 0.5f) - m.M31) / m.M11;
+                        pos.Y = (MathF.Floor(pos.Y * m.M22 + m.M32 + 0.5f) - m.M32) / m.M22;
                     }
                     // Placed (and snapped) by its padded corner as always, so its texels land where they did.
                     pos += new Vector2(trim, trim);
