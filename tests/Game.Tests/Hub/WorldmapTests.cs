@@ -102,9 +102,13 @@ public class WorldmapTests
         Assert.Equal(HubSprites.Flag(1), flag.flag!.Sprite!.Name);
     }
 
-    [Fact]
-    public void A_tap_on_c1s1_opens_its_battle_and_after_the_battle_the_lobby_reopens_the_world_map()
+    // Whatever chapter an earlier run in the process left on the blackboard, a fresh launch's map plays chapter 1.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tap_on_c1s1_opens_its_battle_and_after_the_battle_the_lobby_reopens_the_world_map(int leftChapter)
     {
+        BlackBoard.Chapter = leftChapter;
         using var s = Lobby();
         var view = s.OpenWorldmap();
         BlackBoard.StageId = "9";

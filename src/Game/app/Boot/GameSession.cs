@@ -40,6 +40,9 @@ public class GameSession : IDisposable
         // A stream callback that throws is logged like any other failure, so runs and tests can see it.
         R3.ObservableSystem.RegisterUnhandledExceptionHandler(static ex => Log.Error("a game stream failed", ex));
         ApplicationContext.Instance = null;
+        // The stage picked and the last outcome are process-wide too: each session starts as a fresh launch does,
+        // whatever a test before it left there.
+        BlackBoard.SelectionAtLaunch();
         Host = new HeadlessHost();
         Boot = GameBoot.Start(Host.Runtime, new BootOptions(Dir, seed, platform));
     }

@@ -5,11 +5,22 @@ namespace GameAI.ECS;
 /// <summary>The battle world. These app-wide statics carry the selected stage and the last outcome across scenes.</summary>
 public abstract partial class BlackBoard
 {
-    public static Enums.GameOver GameOver = Enums.GameOver.Draw;
+    public static Enums.GameOver GameOver;
     public static float ZOrder = 254.3f;
-    public static int Area = 1;
-    public static string StageId = "1";
-    public static int Chapter = 1;
+    public static int Area;
+    public static string StageId = null!;
+    public static int Chapter;
+
+    static BlackBoard() => SelectionAtLaunch();
+
+    /// <summary>The stage and outcome a fresh launch starts with: chapter 1, stage 1, no outcome yet.</summary>
+    public static void SelectionAtLaunch()
+    {
+        GameOver = Enums.GameOver.Draw;
+        Area = 1;
+        StageId = "1";
+        Chapter = 1;
+    }
 
     static int rightUnitCount;
 
