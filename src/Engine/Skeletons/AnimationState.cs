@@ -196,9 +196,19 @@ public sealed class AnimationState
     // passes are skipped silently rather than flooding the handlers.
     const int MaxPassesPerUpdate = 64;
 
-    // An array of its own rather than a list: the skeleton step reads it for every playing rig.
-    TrackSlot?[] tracks = new TrackSlot?[1];
+    // Track 0 is held in the state itself, the others in an array: most rigs play one track, and the
+    // skeleton step reads it for every playing rig each frame.
+    TrackSlot? track0;
+    TrackSlot?[] upper = [];
     int trackCount;
+
+    TrackSlot? Track(int t) => t == 0 ? track0 : upper[t - 1];
+
+    void SetTrack(int t, TrackSlot? slot)
+    {
+        if (t == 0) track0 = slot;
+        else upper[t - 1] = slot;
+    }
     // Entries replaced or cleared, to hold the next ones: setting an animation makes nothing new.
     readonly Stack<TrackSlot> free = new();
     readonly List<TrackSlot> endedInDispatch = new();
@@ -231,7 +241,8 @@ public sealed class AnimationState
     internal void Renew()
     {
         ClearTracks();
-        Array.Clear(tracks, 0, trackCount);
+        track0 = null;
+        Array.Clear(upper);
         trackCount = 0;
         fired.Clear();
         spare?.Clear();
@@ -282,18 +293,18 @@ public sealed class AnimationState
     {
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
         ArgumentNullException.ThrowIfNull(animation);
-        if (trackIndex >= tracks.Length) Array.Resize(ref tracks, Math.Max(trackIndex + 1, tracks.Length * 2));
+        if (trackIndex > upper.Length) Array.Resize(ref upper, Math.Max(trackIndex, upper.Length * 2));
         if (trackCount <= trackIndex) trackCount = trackIndex + 1;
         // Taken before the old entry is let go: a handle to it reads as it ended a while longer.
         var slot = free.Count > 0 ? free.Pop() : new TrackSlot(this);
         Changed();
         Release(trackIndex);
-        tracks[trackIndex] = slot;
+        SetTrack(trackIndex, slot);
         return slot.Begin(trackIndex, animation, loop);
     }
 
     public TrackEntry? GetCurrent(int trackIndex) =>
-        trackIndex >= 0 && trackIndex < trackCount && tracks[trackIndex] is { } slot ? new TrackEntry(slot) : null;
+        trackIndex >= 0 && trackIndex < trackCount && Track(trackIndex) is { } slot ? new TrackEntry(slot) : null;
 
     public void ClearTrack(int trackIndex)
     {
@@ -308,8 +319,8 @@ public sealed class AnimationState
 
     void Release(int trackIndex)
     {
-        if (tracks[trackIndex] is not { } slot) return;
-        tracks[trackIndex] = null;
+        if (Track(trackIndex) is not { } slot) return;
+        SetTrack(trackIndex, null);
         Changed();
         slot.End();
         // While handlers are told, what they replace keeps its place: the handlers after them still
@@ -328,11 +339,12 @@ public sealed class AnimationState
         if (count == 0) return;
         float scaled = delta * TimeScale;
         var batch = fired;
-        var tracks = this.tracks;
         bool any = false;
-        for (int t = 0; t < count; t++)
+        if (track0 is { } first) any = Advance(first, scaled * first.TimeScale, batch);
+        var upper = this.upper;
+        for (int t = 1; t < count; t++)
         {
-            var e = tracks[t];
+            var e = upper[t - 1];
             if (e != null) any |= Advance(e, scaled * e.TimeScale, batch);
         }
         // Nothing was added to the batch: it is left as it was, empty.
@@ -379,7 +391,7 @@ public sealed class AnimationState
         skeleton.SetToSetupPose();
         for (int t = 0; t < trackCount; t++)
         {
-            var e = tracks[t];
+            var e = Track(t);
             if (e != null && e.Animation.HasTimelines) e.Animation.Apply(skeleton, e.AnimationTime);
         }
     }
@@ -392,10 +404,10 @@ public sealed class AnimationState
     {
         skeleton.BeginPose();
         bool allFinished = true;
-        var tracks = this.tracks;
+        var upper = this.upper;
         for (int t = 0, n = trackCount; t < n; t++)
         {
-            if (tracks[t] is not { } e) continue;
+            if ((t == 0 ? track0 : upper[t - 1]) is not { } e) continue;
             if (!e.Completed) allFinished = false;
             var anim = e.Animation;
             if (anim.HasTimelines) skeleton.PoseWith(anim, e.AnimationTime);
@@ -405,7 +417,7 @@ public sealed class AnimationState
     }
 
     bool IsCurrent(TrackEntry entry) =>
-        entry.IsOnTrack && entry.Slot!.TrackIndex < trackCount && ReferenceEquals(tracks[entry.Slot.TrackIndex], entry.Slot);
+        entry.IsOnTrack && entry.Slot!.TrackIndex < trackCount && ReferenceEquals(Track(entry.Slot.TrackIndex), entry.Slot);
 
     // True when it added anything to the batch.
     static bool Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
