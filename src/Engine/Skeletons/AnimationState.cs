@@ -196,7 +196,19 @@ public sealed class AnimationState
     // passes are skipped silently rather than flooding the handlers.
     const int MaxPassesPerUpdate = 64;
 
-    readonly List<TrackSlot?> tracks = new();
+    // Track 0 is held in the state itself, the others in an array: most rigs play one track, and the
+    // skeleton step reads it for every playing rig each frame.
+    TrackSlot? track0;
+    TrackSlot?[] upper = [];
+    int trackCount;
+
+    TrackSlot? Track(int t) => t == 0 ? track0 : upper[t - 1];
+
+    void SetTrack(int t, TrackSlot? slot)
+    {
+        if (t == 0) track0 = slot;
+        else upper[t - 1] = slot;
+    }
     // Entries replaced or cleared, to hold the next ones: setting an animation makes nothing new.
     readonly Stack<TrackSlot> free = new();
     readonly List<TrackSlot> endedInDispatch = new();
@@ -225,22 +237,13 @@ public sealed class AnimationState
     /// <summary>The rig at rest on this state, woken by any change.</summary>
     internal IRestingRig? Resting;
 
-    /// <summary>Every track is empty or holds a one-shot that reached its end: updating does nothing.</summary>
-    internal bool AllFinished
-    {
-        get
-        {
-            for (int t = 0; t < tracks.Count; t++)
-                if (tracks[t] is { Completed: false }) return false;
-            return true;
-        }
-    }
-
     /// <summary>Back to how a new state starts: no tracks, no handlers, normal speed.</summary>
     internal void Renew()
     {
         ClearTracks();
-        tracks.Clear();
+        track0 = null;
+        Array.Clear(upper);
+        trackCount = 0;
         fired.Clear();
         spare?.Clear();
         TimeScale = 1f;
@@ -262,7 +265,7 @@ public sealed class AnimationState
     }
 
     /// <summary>Tracks in use, empty ones between them included (<see cref="GetCurrent"/> reads each).</summary>
-    public int TrackCount => tracks.Count;
+    public int TrackCount => trackCount;
 
     /// <summary>Every event of every entry on this state, after the entry's own handlers.</summary>
     public event Action<TrackEntry, Event>? Event;
@@ -290,33 +293,34 @@ public sealed class AnimationState
     {
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
         ArgumentNullException.ThrowIfNull(animation);
-        while (tracks.Count <= trackIndex) tracks.Add(null);
+        if (trackIndex > upper.Length) Array.Resize(ref upper, Math.Max(trackIndex, upper.Length * 2));
+        if (trackCount <= trackIndex) trackCount = trackIndex + 1;
         // Taken before the old entry is let go: a handle to it reads as it ended a while longer.
         var slot = free.Count > 0 ? free.Pop() : new TrackSlot(this);
         Changed();
         Release(trackIndex);
-        tracks[trackIndex] = slot;
+        SetTrack(trackIndex, slot);
         return slot.Begin(trackIndex, animation, loop);
     }
 
     public TrackEntry? GetCurrent(int trackIndex) =>
-        trackIndex >= 0 && trackIndex < tracks.Count && tracks[trackIndex] is { } slot ? new TrackEntry(slot) : null;
+        trackIndex >= 0 && trackIndex < trackCount && Track(trackIndex) is { } slot ? new TrackEntry(slot) : null;
 
     public void ClearTrack(int trackIndex)
     {
-        if (trackIndex < 0 || trackIndex >= tracks.Count) return;
+        if (trackIndex < 0 || trackIndex >= trackCount) return;
         Release(trackIndex);
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
+        for (int i = 0; i < trackCount; i++) ClearTrack(i);
     }
 
     void Release(int trackIndex)
     {
-        if (tracks[trackIndex] is not { } slot) return;
-        tracks[trackIndex] = null;
+        if (Track(trackIndex) is not { } slot) return;
+        SetTrack(trackIndex, null);
         Changed();
         slot.End();
         // While handlers are told, what they replace keeps its place: the handlers after them still
@@ -331,15 +335,20 @@ public sealed class AnimationState
     /// </summary>
     public void Update(float delta)
     {
-        if (tracks.Count == 0) return;
+        int count = trackCount;
+        if (count == 0) return;
         float scaled = delta * TimeScale;
         var batch = fired;
-        for (int t = 0; t < tracks.Count; t++)
+        bool any = false;
+        if (track0 is { } first) any = Advance(first, scaled * first.TimeScale, batch);
+        var upper = this.upper;
+        for (int t = 1; t < count; t++)
         {
-            var e = tracks[t];
-            if (e != null) Advance(e, scaled * e.TimeScale, batch);
+            var e = upper[t - 1];
+            if (e != null) any |= Advance(e, scaled * e.TimeScale, batch);
         }
-        if (batch.Count == 0) return;
+        // Nothing was added to the batch: it is left as it was, empty.
+        if (!any) return;
 
         fired = spare ?? new();
         spare = null;
@@ -380,28 +389,51 @@ public sealed class AnimationState
     public void Apply(Skeleton skeleton)
     {
         skeleton.SetToSetupPose();
-        for (int t = 0; t < tracks.Count; t++)
+        for (int t = 0; t < trackCount; t++)
         {
-            var e = tracks[t];
+            var e = Track(t);
             if (e != null && e.Animation.HasTimelines) e.Animation.Apply(skeleton, e.AnimationTime);
         }
     }
 
-    bool IsCurrent(TrackEntry entry) =>
-        entry.IsOnTrack && entry.Slot!.TrackIndex < tracks.Count && ReferenceEquals(tracks[entry.Slot.TrackIndex], entry.Slot);
-
-    static void Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
+    /// <summary>
+    /// The skeleton step's pose after <see cref="Update"/>: every track's animation that keys anything,
+    /// at its entry's time, lower tracks first. True when every track is empty or finished.
+    /// </summary>
+    internal bool NotePose(Skeleton skeleton)
     {
+        skeleton.BeginPose();
+        bool allFinished = true;
+        var upper = this.upper;
+        for (int t = 0, n = trackCount; t < n; t++)
+        {
+            if ((t == 0 ? track0 : upper[t - 1]) is not { } e) continue;
+            if (!e.Completed) allFinished = false;
+            var anim = e.Animation;
+            if (anim.HasTimelines) skeleton.PoseWith(anim, e.AnimationTime);
+        }
+        skeleton.EndPose();
+        return allFinished;
+    }
+
+    bool IsCurrent(TrackEntry entry) =>
+        entry.IsOnTrack && entry.Slot!.TrackIndex < trackCount && ReferenceEquals(Track(entry.Slot.TrackIndex), entry.Slot);
+
+    // True when it added anything to the batch.
+    static bool Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
+    {
+        var anim = e.Animation;
+        bool keys = anim.HasEvents, added = false;
         if (!e.Started)
         {
             // Keys at time 0 fire on the first update, frozen or not: the pose is there already.
             e.Started = true;
-            CollectStart(e, batch);
+            if (keys) added = CollectStart(e, batch);
         }
-        if (e.Completed) return;
+        if (e.Completed) return added;
         if (!(delta > 0f)) delta = 0f; // NaN too
 
-        float d = e.Animation.Duration;
+        float d = anim.Duration;
         if (!e.Loop)
         {
             float before = e.TrackTime;
@@ -409,21 +441,25 @@ public sealed class AnimationState
             if (d <= 0f)
             {
                 Finish(e, batch);
-                return;
+                return true;
             }
-            if (delta > 0f) Collect(e, before, MathF.Min(after, d), batch);
+            if (keys && delta > 0f) added |= Collect(e, before, MathF.Min(after, d), batch);
             e.AddTime(delta);
-            if (after >= d) Finish(e, batch);
-            return;
+            if (after >= d)
+            {
+                Finish(e, batch);
+                return true;
+            }
+            return added;
         }
 
-        if (delta == 0f) return;
+        if (delta == 0f) return added;
         float from = e.LapTime;
         e.AddTime(delta);
         if (d <= 0f)
         {
             e.LapTime = 0f;
-            return;
+            return added;
         }
         float lap = from + delta;
         int passes = 0;
@@ -435,32 +471,48 @@ public sealed class AnimationState
                 from = 0f;
                 break;
             }
-            Collect(e, from, d, batch);
-            CollectStart(e, batch);
+            if (keys)
+            {
+                added |= Collect(e, from, d, batch);
+                added |= CollectStart(e, batch);
+            }
             lap -= d;
             from = 0f;
         }
-        if (lap > from) Collect(e, from, lap, batch);
+        if (keys && lap > from) added |= Collect(e, from, lap, batch);
         e.LapTime = lap;
+        return added;
     }
 
     // Keys in (from, to].
-    static void Collect(TrackSlot e, float from, float to, List<(TrackEntry, Event?)> batch)
+    static bool Collect(TrackSlot e, float from, float to, List<(TrackEntry, Event?)> batch)
     {
-        var keys = e.Animation.Events;
+        var keys = e.Animation.EventList;
+        bool added = false;
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
             if (key.Time > to) break;
-            if (key.Time > from) batch.Add((new TrackEntry(e), key.Fired));
+            if (key.Time > from)
+            {
+                batch.Add((new TrackEntry(e), key.Fired));
+                added = true;
+            }
         }
+        return added;
     }
 
     // Keys at the start of a pass (time 0 or, keyed carelessly, before it).
-    static void CollectStart(TrackSlot e, List<(TrackEntry, Event?)> batch)
+    static bool CollectStart(TrackSlot e, List<(TrackEntry, Event?)> batch)
     {
-        var keys = e.Animation.Events;
-        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++) batch.Add((new TrackEntry(e), keys[i].Fired));
+        var keys = e.Animation.EventList;
+        bool added = false;
+        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++)
+        {
+            batch.Add((new TrackEntry(e), keys[i].Fired));
+            added = true;
+        }
+        return added;
     }
 
     static void Finish(TrackSlot e, List<(TrackEntry, Event?)> batch)

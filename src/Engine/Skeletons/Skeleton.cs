@@ -99,8 +99,10 @@ public sealed class Skeleton
     // The pose the skeleton step asked for and nobody has needed yet: the animations and their
     // times in track order, and the mirroring they were asked with.
     bool pending;
-    Animation[] pendingAnims = new Animation[1];
-    float[] pendingTimes = new float[1];
+    // The first track's kept in the skeleton itself: most rigs play one, and the step notes it every frame.
+    Animation? pendingAnim0;
+    float pendingTime0;
+    (Animation Anim, float Time)[] pendingMore = [];
     int pendingCount;
     float pendingScaleX, pendingScaleY;
     int askedStamp = -1;
@@ -225,16 +227,21 @@ public sealed class Skeleton
     internal void PoseWith(Animation animation, float time)
     {
         int n = asking++;
-        if (askedAsBefore && n < pendingCount && ReferenceEquals(pendingAnims[n], animation) && pendingTimes[n] == time) return;
-        askedAsBefore = false;
-        if (n == pendingAnims.Length)
+        if (n == 0)
         {
-            Array.Resize(ref pendingAnims, n * 2);
-            Array.Resize(ref pendingTimes, n * 2);
+            if (askedAsBefore && pendingCount > 0 && ReferenceEquals(pendingAnim0, animation) && pendingTime0 == time) return;
+            askedAsBefore = false;
+            pendingAnim0 = animation;
+            pendingTime0 = time;
+            return;
         }
-        pendingAnims[n] = animation;
-        pendingTimes[n] = time;
+        if (askedAsBefore && n < pendingCount && ReferenceEquals(pendingMore[n - 1].Anim, animation) && pendingMore[n - 1].Time == time) return;
+        askedAsBefore = false;
+        if (n > pendingMore.Length) Array.Resize(ref pendingMore, Math.Max(2, pendingMore.Length * 2));
+        pendingMore[n - 1] = (animation, time);
     }
+
+    (Animation Anim, float Time) Pending(int i) => i == 0 ? (pendingAnim0!, pendingTime0) : pendingMore[i - 1];
 
     internal void EndPose()
     {
@@ -263,8 +270,9 @@ public sealed class Skeleton
         if (appliedAnims.Length < pendingCount) appliedAnims = new Animation[pendingCount];
         for (int i = 0; i < pendingCount; i++)
         {
-            pendingAnims[i].Pose(this, pendingTimes[i]);
-            appliedAnims[i] = pendingAnims[i];
+            var (anim, time) = Pending(i);
+            anim.Pose(this, time);
+            appliedAnims[i] = anim;
         }
         appliedCount = pendingCount;
         WorldTransform(pendingScaleX, pendingScaleY);
@@ -284,13 +292,13 @@ public sealed class Skeleton
     // Back to the setup pose for what one animation keys; the rest is there already.
     void Undo(Animation anim)
     {
-        var timelines = anim.Timelines;
+        var timelines = anim.TimelineList;
         for (int i = 0; i < timelines.Count; i++)
         {
             int b = timelines[i].BoneIndex;
             if ((uint)b < (uint)bones.Length) bones[b].ResetLocal();
         }
-        var slotTimelines = anim.SlotTimelines;
+        var slotTimelines = anim.SlotTimelineList;
         for (int i = 0; i < slotTimelines.Count; i++)
         {
             int s = slotTimelines[i].SlotIndex;

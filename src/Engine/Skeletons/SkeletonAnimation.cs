@@ -48,9 +48,9 @@ internal struct SkeletonPlayer
         ReferenceEquals(quietState, state) && state.Version == quietVersion && skeleton.Stamp == quietStamp
         && skeleton.ScaleX == quietScaleX && skeleton.ScaleY == quietScaleY;
 
-    public bool NoteQuiet(AnimationState state, Skeleton skeleton)
+    public bool NoteQuiet(AnimationState state, Skeleton skeleton, bool allFinished)
     {
-        if (!state.AllFinished)
+        if (!allFinished)
         {
             quietState = null;
             return false;
@@ -216,17 +216,11 @@ public class SkeletonAnimation : Renderer, IFrameAnimator, ISkeletonComponent, I
         {
             // Worked out when something reads the pose: headless, most rigs are never looked at.
             // A finished one-shot holding its last frame, or a stopped clock, asks for nothing new.
-            skeleton.BeginPose();
-            for (int t = 0, n = TrackCount(state); t < n; t++)
-                if (state.GetCurrent(t) is { } e && e.Animation.HasTimelines) skeleton.PoseWith(e.Animation, e.AnimationTime);
-            skeleton.EndPose();
-            return player.NoteQuiet(state, skeleton);
+            return player.NoteQuiet(state, skeleton, state.NotePose(skeleton));
         }
         skeleton.UpdateWorldTransform();
         return false;
     }
-
-    static int TrackCount(AnimationState state) => state.TrackCount;
 
     /// <summary>The skeleton's slots in order, in this node's space (world units, y up, the rig's feet at the origin), tinted by <see cref="Renderer.Color"/>.</summary>
     public override void Emit(DrawList list, in Matrix3x2 toScreen)

@@ -73,21 +73,35 @@ public sealed class Animation
     public string Name { get; }
     public float Duration { get; }
 
+    // Added to only through the methods below, so the skeleton step can tell from this object alone
+    // whether a track has keys to pass or a pose to note, without reaching into the lists.
+    readonly List<EventKey> events = new();
+    readonly List<BoneTimeline> timelines = new();
+    readonly List<SlotTimeline> slotTimelines = new();
+
     /// <summary>Sorted by time; keys at the same time keep the order they were added in.</summary>
-    public List<EventKey> Events { get; } = new();
+    public IReadOnlyList<EventKey> Events => events;
 
-    public List<BoneTimeline> Timelines { get; } = new();
+    public IReadOnlyList<BoneTimeline> Timelines => timelines;
 
-    public List<SlotTimeline> SlotTimelines { get; } = new();
+    public IReadOnlyList<SlotTimeline> SlotTimelines => slotTimelines;
+
+    internal List<EventKey> EventList => events;
+    internal List<BoneTimeline> TimelineList => timelines;
+    internal List<SlotTimeline> SlotTimelineList => slotTimelines;
 
     /// <summary>Whether applying this animation changes a pose at all.</summary>
-    public bool HasTimelines => Timelines.Count > 0 || SlotTimelines.Count > 0;
+    public bool HasTimelines { get; private set; }
+
+    /// <summary>Whether it has any event key.</summary>
+    internal bool HasEvents { get; private set; }
 
     public Animation AddEvent(float time, EventData data, string? value = null)
     {
         var key = new EventKey(time, data, value);
-        int i = Events.FindLastIndex(e => e.Time <= time);
-        Events.Insert(i + 1, key);
+        int i = events.FindLastIndex(e => e.Time <= time);
+        events.Insert(i + 1, key);
+        HasEvents = true;
         return this;
     }
 
@@ -96,7 +110,8 @@ public sealed class Animation
     {
         var tl = new BoneTimeline(bone.Index, property);
         foreach (var k in keys) tl.AddKey(k);
-        Timelines.Add(tl);
+        timelines.Add(tl);
+        HasTimelines = true;
         return this;
     }
 
@@ -108,7 +123,8 @@ public sealed class Animation
     {
         var tl = new SlotTimeline(slot.Index, property);
         foreach (var k in keys) tl.AddKey(k);
-        SlotTimelines.Add(tl);
+        slotTimelines.Add(tl);
+        HasTimelines = true;
         return this;
     }
 
@@ -125,9 +141,10 @@ public sealed class Animation
     {
         PoseSlots(skeleton, time);
         var bones = skeleton.Bones;
-        for (int i = 0; i < Timelines.Count; i++)
+        var timelines = this.timelines;
+        for (int i = 0; i < timelines.Count; i++)
         {
-            var tl = Timelines[i];
+            var tl = timelines[i];
             if ((uint)tl.BoneIndex >= (uint)bones.Count || tl.Keys.Count == 0) continue;
             var bone = bones[tl.BoneIndex];
             var setup = bone.Data;
@@ -146,9 +163,10 @@ public sealed class Animation
     void PoseSlots(Skeleton skeleton, float time)
     {
         var slots = skeleton.Slots;
-        for (int i = 0; i < SlotTimelines.Count; i++)
+        var slotTimelines = this.slotTimelines;
+        for (int i = 0; i < slotTimelines.Count; i++)
         {
-            var tl = SlotTimelines[i];
+            var tl = slotTimelines[i];
             if ((uint)tl.SlotIndex >= (uint)slots.Count || tl.Keys.Count == 0) continue;
             var slot = slots[tl.SlotIndex];
             switch (tl.Property)

@@ -53,6 +53,30 @@ public class AnimationStateTests
         Assert.Equal(1f, entry.TrackTime);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KeysAddedToAnAnimationAlreadyPlayingAreHeardFromTheNextUpdate(bool loop)
+    {
+        var data = Rig();
+        var late = data.AddAnimation("late", 0.5f);
+        var state = new AnimationState(data);
+        var log = Record(state);
+        state.SetAnimation(0, late, loop);
+        state.Update(0.1f);
+        Assert.Empty(log);
+
+        late.AddEvent(0.3f, data.Event("mark"), "late");
+        state.Update(0.1f);
+        Assert.Empty(log);
+        state.Update(0.15f);
+        Assert.Equal(["0:late"], log);
+        state.Update(0.4f);
+        Assert.Equal(loop ? ["0:late"] : ["0:late", "0:done:late"], log);
+        state.Update(0.1f);
+        Assert.Equal(loop ? ["0:late", "0:late"] : ["0:late", "0:done:late"], log);
+    }
+
     [Fact]
     public void WithinOneUpdateEveryEventComesBeforeAnyCompletion()
     {

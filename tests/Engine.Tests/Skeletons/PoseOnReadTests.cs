@@ -91,6 +91,7 @@ public class PoseOnReadTests
         { "the lower track changes under the upper", -1f, ["0:wave", "1:flick", "0:hold", "-", "0:wave", "-"] },
         { "a track cleared", 1f, ["0:wave", "1:flick", "1:", "-", "0:", "-"] },
         { "one animation after another", 1f, ["0:flick", "0:wave", "0:hold", "0:flick", "-"] },
+        { "three tracks, the middle one set last and cleared first", -1f, ["0:wave", "2:hold", "1:flick", "-", "1:", "-", "1:flick", "0:"] },
     };
 
     [Theory]
@@ -117,6 +118,28 @@ public class PoseOnReadTests
                 if (frame % 3 != 1) SamePose(PosedByHand(data, state, scaleX), sa.Skeleton!, $"{name}, frame {frame}");
             }
         }
+    }
+
+    [Fact]
+    public void KeysAddedToAnAnimationAlreadyPlayingArePosedFromTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var data = Rig();
+        var late = data.AddAnimation("late", 0.5f);
+        var sa = Playing(data);
+        var state = sa.AnimationState!;
+        state.SetAnimation(0, late, loop: true);
+        host.RunFrames(4);
+        SamePose(PosedByHand(data, state, 1f), sa.Skeleton!, "nothing keyed yet");
+
+        late.AddTimeline(data.FindBone("arm")!, TimelineProperty.Rotate, new Keyframe(0, 0), new Keyframe(0.5f, 90f));
+        late.AddSlotTimeline(data.FindSlot("box")!, SlotProperty.Visible, new Keyframe(0, 1), new Keyframe(0.2f, 0));
+        for (int i = 0; i < 12; i++)
+        {
+            host.RunFrame();
+            SamePose(PosedByHand(data, state, 1f), sa.Skeleton!, $"keyed, frame {i}");
+        }
+        Assert.NotEqual(data.FindBone("arm")!.Rotation, sa.Skeleton!.FindBone("arm")!.Rotation);
     }
 
     [Fact]
