@@ -20,7 +20,12 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
 
     readonly List<BakePage> pages = new();
     readonly GpuBatch batch = new() { RawClip = true };
-    int frame;
+    /// <summary>
+    /// What every page has still to draw, in one list: a burst of bakes spread over new pages (a map's
+    /// tiles) then grows one buffer, not one for each page.
+    /// </summary>
+    readonly MeshBuilder pending = new();
+    int frame, lastRun;
 
     public int DrawCalls { get; private set; }
 
@@ -40,23 +45,20 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
     public void Relieve()
     {
         if (lastWidth <= 0 || lastHeight <= 0) return;
-        int queued = 0;
-        foreach (var p in pages) queued += p.Pending.Count;
-        if (queued > MaxPendingVertices) RunPending(lastWidth, lastHeight);
+        if (pending.Count > MaxPendingVertices) RunPending(lastWidth, lastHeight);
     }
 
-    /// <summary>Vertices a page keeps room for between bakes; a burst of bakes (a map's tiles) needs far more, once.</summary>
+    /// <summary>Vertices the atlas keeps room for between bakes; a burst of bakes (a map's tiles) needs far more, once.</summary>
     const int KeepPendingVertices = 16384;
-    /// <summary>Frames without a bake after which a page gives back the room its last burst took.</summary>
+    /// <summary>Frames without a bake after which the atlas gives back the room its last burst took.</summary>
     const int IdleFramesBeforeRelease = 30;
 
     public void BeginFrame()
     {
         frame++;
         DrawCalls = 0;
-        foreach (var p in pages)
-            if (frame - p.LastBaked > IdleFramesBeforeRelease && p.Pending.Capacity > KeepPendingVertices && !p.HasWork)
-                p.Pending.Release(KeepPendingVertices);
+        if (frame - lastRun > IdleFramesBeforeRelease && pending.Capacity > KeepPendingVertices && pending.Count == 0)
+            pending.Release(KeepPendingVertices);
     }
 
     /// <summary>A free w x h place; false when every page is full and all of them are in use this frame.</summary>
@@ -67,7 +69,7 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
         x = y = 0;
         if (pages.Count < maxPages)
         {
-            page = new BakePage(pageWidth, pageHeight);
+            page = new BakePage(pageWidth, pageHeight, pending);
             if (page.Texture == 0) return false;
             pages.Add(page);
             return page.TryAllocate(w, h, out x, out y);
@@ -88,7 +90,12 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
         (lastWidth, lastHeight) = (targetWidth, targetHeight);
         bool any = false;
         foreach (var p in pages) any |= p.HasWork;
-        if (!any) return;
+        if (!any)
+        {
+            // Only what pages emptied since left behind.
+            pending.Clear();
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         uint target = Rlgl.GetActiveFramebuffer();
         var projection = Rlgl.GetMatrixProjection();
@@ -103,7 +110,7 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
                 Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, p.Width, 0, p.Height, -1, 1));
                 Rlgl.SetMatrixModelView(Matrix4x4.Identity);
                 batch.Begin(null);
-                var v = p.Pending.Vertices;
+                var v = pending.Vertices;
                 foreach (var s in p.Segments)
                 {
                     // Light added inside a picture adds to its colour and leaves its coverage alone, so the
@@ -116,8 +123,9 @@ sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposabl
                 DrawCalls += batch.DrawCalls;
             }
             p.ClearPending();
-            p.LastBaked = frame;
         }
+        pending.Clear();
+        lastRun = frame;
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
         if (target == 0) Rlgl.DisableFramebuffer();

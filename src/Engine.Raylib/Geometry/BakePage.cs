@@ -26,11 +26,15 @@ sealed unsafe class BakePage : IDisposable
     bool cleared;
     uint framebuffer;
 
-    /// <summary>Makes the page's texture (its framebuffer comes with the first bake); needs the GL context.</summary>
-    public BakePage(int width, int height)
+    /// <summary>
+    /// Makes the page's texture (its framebuffer comes with the first bake); needs the GL context.
+    /// Its triangles wait in <paramref name="pending"/>, which the pages of one atlas share.
+    /// </summary>
+    public BakePage(int width, int height, MeshBuilder pending)
     {
         Width = width;
         Height = height;
+        Pending = pending;
         Reset();
         Texture = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (Texture == 0) return;
@@ -57,15 +61,15 @@ sealed unsafe class BakePage : IDisposable
     /// <summary>The last frame that drew from the page (a page in use this frame is never emptied).</summary>
     public int LastUsed;
 
-    /// <summary>The last frame something was drawn into the page.</summary>
-    public int LastBaked;
-
-    /// <summary>Triangles still to be drawn into the page, in its pixels (after an emptying, the white block first).</summary>
-    public readonly MeshBuilder Pending = new();
+    /// <summary>
+    /// Triangles waiting to be drawn, in page pixels: this page's are the <see cref="Segments"/> of it
+    /// (after an emptying, the white block first). The atlas empties it once every page has drawn its part.
+    /// </summary>
+    public MeshBuilder Pending { get; }
 
     public IReadOnlyList<Segment> Segments => segments;
 
-    public bool HasWork => Pending.Count > 0;
+    public bool HasWork => segments.Count > 0;
 
     /// <summary>Where a plain shape samples pure white: the middle of the 4x4 block in the corner.</summary>
     public Vector2 WhiteUv => new(2f / Width, 2f / Height);
@@ -81,11 +85,8 @@ sealed unsafe class BakePage : IDisposable
         else segments.Add(new Segment(texture, addLight, clip, first, v.Length));
     }
 
-    public void ClearPending()
-    {
-        Pending.Clear();
-        segments.Clear();
-    }
+    /// <summary>Forgets this page's waiting triangles; they stay in the shared list until the atlas empties it.</summary>
+    public void ClearPending() => segments.Clear();
 
     public bool TryAllocate(int w, int h, out int x, out int y)
     {

@@ -33,7 +33,7 @@ sealed unsafe class GpuBatch : IDisposable
     /// Flushed early past this, so no frame grows the buffers beyond it: a frame that draws a map shape
     /// by shape before its tiles exist goes out in a few uploads rather than needing buffers for all of it.
     /// </summary>
-    const int MaxVertices = 1 << 17;
+    const int MaxVertices = 1 << 15;
     /// <summary>Uploads a buffer set keeps its size for before room above what they used is given back.</summary>
     const int UploadsBeforeShrink = 64;
     /// <summary>Smallest buffer made, so small frames never reallocate.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Rendering;
 
@@ -16,7 +17,10 @@ public sealed class GameHost
         this.platform = platform;
         TextMetrics.Measurer = platform.TextMeasurer;
         Audio.SoundManager.Backend = platform.Audio;
+        runtime.Scenes.Loaded += _ => sceneLoaded = true;
     }
+
+    bool sceneLoaded;
 
     public EngineRuntime Runtime { get; }
 
@@ -39,6 +43,11 @@ public sealed class GameHost
             long start = Stopwatch.GetTimestamp();
             var input = platform.PollInput();
             Runtime.Frame(platform.FrameDelta, input);
+            if (sceneLoaded)
+            {
+                sceneLoaded = false;
+                CollectLoadGarbage();
+            }
             try { platform.Audio.Update(); }
             catch (Exception ex) { Log.Error("audio update failed", ex); }
             long updated = Stopwatch.GetTimestamp();
@@ -68,5 +77,24 @@ public sealed class GameHost
         catch (Exception ex) { Log.Error("quit handler failed", ex); }
         Runtime.Shutdown();
         return exit;
+    }
+
+    /// <summary>Allocated since the last load's collection past which a load is worth collecting after.</summary>
+    const long LoadGarbageBytes = 32L << 20;
+    long allocatedAtCollect;
+
+    /// <summary>
+    /// A scene's build leaves the painters' layers and the data it read as garbage, much of it on the
+    /// large-object heap, which is never compacted unless asked. Collected now, before the new scene's first
+    /// frame fills the GPU's pages, that room goes back to the system instead of staying committed under them.
+    /// A load that allocated little (the first screen) has little to give back, and collecting costs the pages it touches.
+    /// </summary>
+    void CollectLoadGarbage()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - allocatedAtCollect < LoadGarbageBytes) return;
+        allocatedAtCollect = allocated;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
