@@ -25,7 +25,7 @@ sealed class DrawListRenderer : IDisposable
     // the order of the list, so they share one large page (16 MB) where they can: a frame then draws
     // from a page or two. Tiles come a layer at a time, and smaller pages (3.5 MB, as tall as their
     // shelves of tiles) follow what the camera has shown closely. The caps leave room for a camera that roams.
-    readonly BakeAtlas atlas = new(2048, 2048, 3), tileAtlas = new(1024, BakePage.HeightFor(1024, StillBaker.Place), 10);
+    readonly BakeAtlas atlas = new(2048, 1536, 3), tileAtlas = new(1024, BakePage.HeightFor(1024, StillBaker.Place), 10);
     readonly ShapeBaker baker;
     readonly StillBaker stills;
     readonly Backdrop backdrop = new();
