@@ -15,8 +15,8 @@ namespace Wardholds.Engine.Raylib.Geometry;
 /// </remarks>
 sealed class BakeAtlas(int pageWidth, int pageHeight, int maxPages) : IDisposable
 {
-    /// <summary>A page's shorter side; nothing larger than half of it is baked.</summary>
-    public int PageSize => Math.Min(pageWidth, pageHeight);
+    /// <summary>Half a page's width: nothing wider or taller is baked, so a page holds several of the largest.</summary>
+    public int LargestBake => pageWidth / 2;
 
     readonly List<BakePage> pages = new();
     readonly GpuBatch batch = new() { RawClip = true };

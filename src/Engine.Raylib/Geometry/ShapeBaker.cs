@@ -366,7 +366,7 @@ sealed class ShapeBaker
             x1 = MathF.Max(x1, p.Position.X); y1 = MathF.Max(y1, p.Position.Y);
         }
         int w = (int)MathF.Ceiling((x1 - x0) * scale) + 2 * Pad, h = (int)MathF.Ceiling((y1 - y0) * scale) + 2 * Pad;
-        if (w > atlas.PageSize / 2 || h > atlas.PageSize / 2 || worthIt && (long)(v.Length / 3) * PixelsPerTriangle < (long)w * h)
+        if (w > atlas.LargestBake || h > atlas.LargestBake || worthIt && (long)(v.Length / 3) * PixelsPerTriangle < (long)w * h)
         {
             e.State = State.Tessellated;
             return null;
@@ -387,8 +387,8 @@ sealed class ShapeBaker
             Generation = page.Generation,
             X0 = (cx0 - ox) / scale, Y0 = (cy0 - oy) / scale,
             X1 = (cx1 - ox) / scale, Y1 = (cy1 - oy) / scale,
-            Uv0 = new Vector2(cx0 / page.Size, cy0 / page.Size),
-            Uv1 = new Vector2(cx1 / page.Size, cy1 / page.Size),
+            Uv0 = new Vector2(cx0 / page.Width, cy0 / page.Height),
+            Uv1 = new Vector2(cx1 / page.Width, cy1 / page.Height),
         };
     }
 

@@ -152,7 +152,24 @@ public sealed class Painter
     public Color GetPixel(int x, int y) => ToColor(px[y * Width + x]);
 
     /// <summary>The painting as a texture; open layers are laid down first.</summary>
-    public Texture ToTexture(string name = "")
+    public Texture ToTexture(string name = "") => new(Width, Height, ToBytes(), name);
+
+    /// <summary>
+    /// A texture of this size that <paramref name="draw"/> paints the first time its pixels are wanted,
+    /// with the same pixels as painting it now and calling <see cref="ToTexture"/>.
+    /// </summary>
+    public static Texture Deferred(int width, int height, Action<Painter> draw, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        return new Texture(width, height, () =>
+        {
+            var p = new Painter(width, height);
+            draw(p);
+            return p.ToBytes();
+        }, name);
+    }
+
+    byte[] ToBytes()
     {
         while (stack.Count > 0) EndLayer();
         var bytes = new byte[Width * Height * 4];
@@ -161,7 +178,7 @@ public sealed class Painter
             var c = ToColor(px[i]);
             bytes[i * 4] = c.R; bytes[i * 4 + 1] = c.G; bytes[i * 4 + 2] = c.B; bytes[i * 4 + 3] = c.A;
         }
-        return new Texture(Width, Height, bytes, name);
+        return bytes;
     }
 
     static Color ToColor(Vector4 p)

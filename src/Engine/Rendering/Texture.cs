@@ -5,19 +5,36 @@ namespace Wardholds.Engine.Rendering;
 
 /// <summary>
 /// RGBA pixels made by our own code. The drawing backend uploads a texture the first time it is
-/// drawn and again whenever <see cref="Version"/> changes.
+/// drawn and again whenever <see cref="Version"/> changes. A texture may be given a painting to run
+/// instead of its pixels: it runs the first time the pixels are wanted (a draw, a read), so art that a
+/// screen loads but never shows costs neither the painting nor the copy.
 /// </summary>
 public sealed class Texture
 {
     static int nextId;
 
+    readonly object gate = new();
+    Func<byte[]>? paint;
+    volatile byte[]? pixels;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
+        : this(width, height, name)
+    {
+        this.pixels = Checked(pixels ?? new byte[width * height * 4]);
+    }
+
+    /// <summary>A texture whose pixels are painted by <paramref name="paint"/> when first wanted.</summary>
+    public Texture(int width, int height, Func<byte[]> paint, string name = "")
+        : this(width, height, name)
+    {
+        this.paint = paint ?? throw new ArgumentNullException(nameof(paint));
+    }
+
+    Texture(int width, int height, string name)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
@@ -26,7 +43,35 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? PaintNow();
+
+    /// <summary>Whether the pixels exist yet (false until a deferred painting has run).</summary>
+    public bool IsPainted => pixels != null;
+
+    byte[] PaintNow()
+    {
+        // Art is shared between scenes, and the tests draw scenes side by side: paint once.
+        lock (gate)
+        {
+            if (pixels != null) return pixels;
+            var run = paint ?? throw new InvalidOperationException($"texture '{Name}' wanted its pixels while painting them");
+            paint = null;
+            try
+            {
+                pixels = Checked(run());
+            }
+            catch
+            {
+                paint = run;
+                throw;
+            }
+            return pixels;
+        }
+    }
+
+    byte[] Checked(byte[] p) =>
+        p.Length == Width * Height * 4 ? p : throw new ArgumentException("pixel buffer size does not match");
+
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) or pixelated sampling.</summary>

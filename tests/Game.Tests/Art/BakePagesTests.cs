@@ -21,7 +21,7 @@ public class BakePagesTests
     {
         ContactSheetDisplay.Ensure();
         var list = new DrawList { Background = Background };
-        // 48 stars of 150 px radius come to about 4.4 M baked pixels, more than one 2048 x 2048 page holds;
+        // 48 stars of 150 px radius come to about 4.4 M baked pixels, more than one picture page holds (2048 x 1536, 3.1 M);
         // a small shape after each star fits a shelf the page before left.
         for (int i = 0; i < 48; i++)
         {

@@ -48,11 +48,12 @@ public static class BattleIconArt
 
     static Sprite Glyph(string path, Shape shape)
     {
-        var p = new Painter(S, S);
-        p.Shadow(shape, 0, 3, 3, Ink.WithAlpha(0.45f));
-        p.Outline(shape, Line, Ink);
-        p.Fill(shape, Paint.Vertical(14, 84, (0f, Color.White), (1f, Color.Hex("#e8eef7"))));
-        return ToSprite(p, path);
+        return ToSprite(S, S, p =>
+        {
+            p.Shadow(shape, 0, 3, 3, Ink.WithAlpha(0.45f));
+            p.Outline(shape, Line, Ink);
+            p.Fill(shape, Paint.Vertical(14, 84, (0f, Color.White), (1f, Color.Hex("#e8eef7"))));
+        }, path);
     }
 
     static Vector2 V(float x, float y) => new(x, y);

@@ -14,42 +14,45 @@ internal static class ItemArt
     public static Texture Draw(string uid, ItemType type, string name)
     {
         if (type == ItemType.Treasure) return TreasureArt.Draw(uid, name);
-        var p = new Painter(Size, Size);
-        BeginSticker(p);
-        switch (type)
+        return Painter.Deferred(Size, Size, p =>
         {
-            case ItemType.Gold: GoldPile(p); break;
-            case ItemType.Jewel: JewelPile(p); break;
-            case ItemType.EnchantStone: Stone(p, uid); break;
-            case ItemType.BattleItem: BattleItem(p, uid); break;
-            case ItemType.Mercenary: Mercenary(p, uid); break;
-            case ItemType.Ticket: Ticket(p, uid.EndsWith("gold") ? Kit.Gold : Kit.Silver); break;
-            case ItemType.Mileage: Mileage(p); break;
-            case ItemType.Upgrade: Upgrade(p, uid); break;
-            case ItemType.Package when uid != "itembox": Gift(p, uid); break;
-            default: Chest(p); break;
-        }
-        EndSticker(p, Size);
-        return p.ToTexture(name);
+            BeginSticker(p);
+            switch (type)
+            {
+                case ItemType.Gold: GoldPile(p); break;
+                case ItemType.Jewel: JewelPile(p); break;
+                case ItemType.EnchantStone: Stone(p, uid); break;
+                case ItemType.BattleItem: BattleItem(p, uid); break;
+                case ItemType.Mercenary: Mercenary(p, uid); break;
+                case ItemType.Ticket: Ticket(p, uid.EndsWith("gold") ? Kit.Gold : Kit.Silver); break;
+                case ItemType.Mileage: Mileage(p); break;
+                case ItemType.Upgrade: Upgrade(p, uid); break;
+                case ItemType.Package when uid != "itembox": Gift(p, uid); break;
+                default: Chest(p); break;
+            }
+            EndSticker(p, Size);
+        }, name);
     }
 
     public static Texture PriceGold(string name)
     {
-        var p = new Painter(PriceSize, PriceSize);
-        BeginSticker(p);
-        Coin(p, 32, 32, 25, 3f);
-        EndSticker(p, PriceSize);
-        return p.ToTexture(name);
+        return Painter.Deferred(PriceSize, PriceSize, p =>
+        {
+            BeginSticker(p);
+            Coin(p, 32, 32, 25, 3f);
+            EndSticker(p, PriceSize);
+        }, name);
     }
 
     public static Texture PriceJewel(string name)
     {
-        var p = new Painter(PriceSize, PriceSize);
-        BeginSticker(p);
-        CutGem(p, 32, 33, 50, 44, JewelPink, 3f);
-        Twinkle(p, 50, 14, 6, JewelPink);
-        EndSticker(p, PriceSize);
-        return p.ToTexture(name);
+        return Painter.Deferred(PriceSize, PriceSize, p =>
+        {
+            BeginSticker(p);
+            CutGem(p, 32, 33, 50, 44, JewelPink, 3f);
+            Twinkle(p, 50, 14, 6, JewelPink);
+            EndSticker(p, PriceSize);
+        }, name);
     }
 
     /// <summary>A face-on gold coin with a rim and a star struck in it.</summary>
@@ -480,22 +483,23 @@ internal static class ItemArt
     /// <summary>A hero card with a question mark: a reward that is a hero.</summary>
     public static Texture HeroCard(string name)
     {
-        var p = new Painter(Size, Size);
-        BeginSticker(p);
-        var c = Color.Hex("#a45ce0");
-        var back = Shape.RoundRect(40, 14, 70, 96, 12).Rotate(0.2f, 75, 62);
-        Part(p, back, Dark(c, 0.15f), 3f, 0.3f, 0.2f);
-        var card = Shape.RoundRect(22, 18, 72, 98, 12).Rotate(-0.1f, 58, 67);
-        Part(p, card, c, 3f, 0.4f, 0.35f);
-        p.Stroke(Shape.RoundRect(30, 26, 56, 82, 8).Rotate(-0.1f, 58, 67), 3f, Kit.Gold);
-        // A helmeted head in silhouette with a question mark.
-        var head = Shape.Circle(58, 60, 18).Union(Shape.RoundRect(36, 78, 44, 30, 14)).Rotate(-0.1f, 58, 67).Intersect(card.Grow(-6));
-        p.Fill(head, Dark(c, 0.45f));
-        var q = Shape.Circle(58, 56, 10).Subtract(Shape.Circle(58, 56, 5)).Subtract(Shape.Rect(44, 56, 14, 14)).Union(Shape.Line(60, 65, 58, 70, 5)).Union(Shape.Circle(58, 77, 3.2f));
-        p.Fill(q.Rotate(-0.1f, 58, 67), Kit.Gold);
-        Twinkle(p, 100, 20, 10, Kit.Gold);
-        Twinkle(p, 20, 100, 6, Kit.Gold);
-        EndSticker(p, Size);
-        return p.ToTexture(name);
+        return Painter.Deferred(Size, Size, p =>
+        {
+            BeginSticker(p);
+            var c = Color.Hex("#a45ce0");
+            var back = Shape.RoundRect(40, 14, 70, 96, 12).Rotate(0.2f, 75, 62);
+            Part(p, back, Dark(c, 0.15f), 3f, 0.3f, 0.2f);
+            var card = Shape.RoundRect(22, 18, 72, 98, 12).Rotate(-0.1f, 58, 67);
+            Part(p, card, c, 3f, 0.4f, 0.35f);
+            p.Stroke(Shape.RoundRect(30, 26, 56, 82, 8).Rotate(-0.1f, 58, 67), 3f, Kit.Gold);
+            // A helmeted head in silhouette with a question mark.
+            var head = Shape.Circle(58, 60, 18).Union(Shape.RoundRect(36, 78, 44, 30, 14)).Rotate(-0.1f, 58, 67).Intersect(card.Grow(-6));
+            p.Fill(head, Dark(c, 0.45f));
+            var q = Shape.Circle(58, 56, 10).Subtract(Shape.Circle(58, 56, 5)).Subtract(Shape.Rect(44, 56, 14, 14)).Union(Shape.Line(60, 65, 58, 70, 5)).Union(Shape.Circle(58, 77, 3.2f));
+            p.Fill(q.Rotate(-0.1f, 58, 67), Kit.Gold);
+            Twinkle(p, 100, 20, 10, Kit.Gold);
+            Twinkle(p, 20, 100, 6, Kit.Gold);
+            EndSticker(p, Size);
+        }, name);
     }
 }

@@ -139,5 +139,12 @@ internal static class Kit
     public static Sprite ToSprite(Painter p, string path, Vector4 border = default, float pixelsPerUnit = 100f) =>
         new(p.ToTexture(path), name: path) { Border = border, PixelsPerUnit = pixelsPerUnit };
 
+    /// <summary>
+    /// A sprite painted by <paramref name="draw"/> the first time it is drawn or read: a screen that
+    /// loads art it may never show (a result, a menu, a toggle's other state) pays for none of it.
+    /// </summary>
+    public static Sprite ToSprite(int width, int height, Action<Painter> draw, string path, Vector4 border = default, float pixelsPerUnit = 100f) =>
+        new(Painter.Deferred(width, height, draw, path), name: path) { Border = border, PixelsPerUnit = pixelsPerUnit };
+
     public static Vector2 V(float x, float y) => new(x, y);
 }

@@ -25,21 +25,22 @@ internal static class SymbolArt
 
     public static Texture AttributeIcon(Attribute a, string name)
     {
-        var p = new Painter(Size, Size);
-        var c = Palette.Attribute(a);
-        BeginSticker(p);
-        var disc = Shape.Circle(32, 32, 27);
-        p.Outline(disc, 3f, Ink);
-        p.Fill(disc, Paint.Radial(26, 22, 34, (0f, Light(c, 0.35f)), (0.7f, c), (1f, Dark(c, 0.2f))));
-        p.Stroke(Shape.Circle(32, 32, 24.5f), 2f, Light(c, 0.45f), opacity: 0.7f);
-        p.Fill(disc.Intersect(Shape.Ellipse(26, 18, 16, 8)), White, opacity: 0.25f, soft: 2f);
-        var glyph = AttributeGlyph(a);
-        p.Fill(glyph.Move(0, 2), Dark(c, 0.5f), opacity: 0.55f, soft: 1f);
-        p.Outline(glyph, 1.5f, Dark(c, 0.45f));
-        p.Fill(glyph, Paint.Vertical(14, 50, Color.White, Light(c, 0.7f)));
-        AttributeDetail(p, a, c);
-        EndSticker(p, Size);
-        return p.ToTexture(name);
+        return Painter.Deferred(Size, Size, p =>
+        {
+            var c = Palette.Attribute(a);
+            BeginSticker(p);
+            var disc = Shape.Circle(32, 32, 27);
+            p.Outline(disc, 3f, Ink);
+            p.Fill(disc, Paint.Radial(26, 22, 34, (0f, Light(c, 0.35f)), (0.7f, c), (1f, Dark(c, 0.2f))));
+            p.Stroke(Shape.Circle(32, 32, 24.5f), 2f, Light(c, 0.45f), opacity: 0.7f);
+            p.Fill(disc.Intersect(Shape.Ellipse(26, 18, 16, 8)), White, opacity: 0.25f, soft: 2f);
+            var glyph = AttributeGlyph(a);
+            p.Fill(glyph.Move(0, 2), Dark(c, 0.5f), opacity: 0.55f, soft: 1f);
+            p.Outline(glyph, 1.5f, Dark(c, 0.45f));
+            p.Fill(glyph, Paint.Vertical(14, 50, Color.White, Light(c, 0.7f)));
+            AttributeDetail(p, a, c);
+            EndSticker(p, Size);
+        }, name);
     }
 
     static Shape Drop(float cx, float cy, float r, float tip)
@@ -93,16 +94,17 @@ internal static class SymbolArt
 
     public static Texture JobIcon(UnitJob j, string name)
     {
-        var p = new Painter(Size, Size);
-        BeginSticker(p);
-        var tile = Shape.RoundRect(6, 6, 52, 52, 14);
-        p.Outline(tile, 3f, Ink);
-        p.Fill(tile, Paint.Vertical(6, 58, Light(JobTile, 0.25f), Dark(JobTile, 0.2f)));
-        p.Stroke(Shape.RoundRect(9, 9, 46, 46, 11), 2f, Light(JobTile, 0.35f), opacity: 0.6f);
-        p.Fill(tile.Intersect(Shape.Ellipse(26, 14, 22, 8)), White, opacity: 0.15f, soft: 2f);
-        Weapon(p, j, 32, 32, 1.12f);
-        EndSticker(p, Size);
-        return p.ToTexture(name);
+        return Painter.Deferred(Size, Size, p =>
+        {
+            BeginSticker(p);
+            var tile = Shape.RoundRect(6, 6, 52, 52, 14);
+            p.Outline(tile, 3f, Ink);
+            p.Fill(tile, Paint.Vertical(6, 58, Light(JobTile, 0.25f), Dark(JobTile, 0.2f)));
+            p.Stroke(Shape.RoundRect(9, 9, 46, 46, 11), 2f, Light(JobTile, 0.35f), opacity: 0.6f);
+            p.Fill(tile.Intersect(Shape.Ellipse(26, 14, 22, 8)), White, opacity: 0.15f, soft: 2f);
+            Weapon(p, j, 32, 32, 1.12f);
+            EndSticker(p, Size);
+        }, name);
     }
 
     /// <summary>The job's weapon centred on (cx, cy) at <paramref name="k"/> times the 64 px icon size.</summary>
@@ -220,17 +222,18 @@ internal static class SymbolArt
 
     public static Texture TribeIcon(UnitTribe t, string name)
     {
-        var p = new Painter(Size, Size);
-        var c = TribeColor(t);
-        BeginSticker(p);
-        var hex = Shape.Regular(32, 32, 28, 6, MathF.PI / 6).Grow(2f);
-        p.Outline(hex, 3f, Ink);
-        p.Fill(hex, Paint.Radial(26, 20, 38, (0f, Light(c, 0.35f)), (0.7f, c), (1f, Dark(c, 0.22f))));
-        p.Stroke(Shape.Regular(32, 32, 25, 6, MathF.PI / 6).Grow(1.5f), 2f, Light(c, 0.45f), opacity: 0.7f);
-        p.Fill(hex.Intersect(Shape.Ellipse(26, 14, 18, 7)), White, opacity: 0.22f, soft: 2f);
-        TribeGlyph(p, t, c);
-        EndSticker(p, Size);
-        return p.ToTexture(name);
+        return Painter.Deferred(Size, Size, p =>
+        {
+            var c = TribeColor(t);
+            BeginSticker(p);
+            var hex = Shape.Regular(32, 32, 28, 6, MathF.PI / 6).Grow(2f);
+            p.Outline(hex, 3f, Ink);
+            p.Fill(hex, Paint.Radial(26, 20, 38, (0f, Light(c, 0.35f)), (0.7f, c), (1f, Dark(c, 0.22f))));
+            p.Stroke(Shape.Regular(32, 32, 25, 6, MathF.PI / 6).Grow(1.5f), 2f, Light(c, 0.45f), opacity: 0.7f);
+            p.Fill(hex.Intersect(Shape.Ellipse(26, 14, 18, 7)), White, opacity: 0.22f, soft: 2f);
+            TribeGlyph(p, t, c);
+            EndSticker(p, Size);
+        }, name);
     }
 
     static void TribeGlyph(Painter p, UnitTribe t, Color c)
@@ -302,19 +305,20 @@ internal static class SymbolArt
     public static Sprite ShadowSprite(Attribute a, string name)
     {
         const int w = 128, h = 48;
-        var p = new Painter(w, h);
-        var core = Dark(Palette.Outline, 0.3f);
-        if (a == Attribute.None)
+        return new Sprite(Painter.Deferred(w, h, p =>
         {
-            p.Fill(Shape.Ellipse(64, 24, 48, 14), core.WithAlpha(0.55f), soft: 16f);
-        }
-        else
-        {
-            // A glow of the attribute round a dark core, both fading out softly.
-            var c = Palette.Attribute(a);
-            p.Fill(Shape.Ellipse(64, 24, 52, 16), c.WithAlpha(0.55f), soft: 14f);
-            p.Fill(Shape.Ellipse(64, 24, 40, 11), Mix(core, c, 0.25f).WithAlpha(0.6f), soft: 14f);
-        }
-        return new Sprite(p.ToTexture(name), name: name) { PixelsPerUnit = w / 52f };
+            var core = Dark(Palette.Outline, 0.3f);
+            if (a == Attribute.None)
+            {
+                p.Fill(Shape.Ellipse(64, 24, 48, 14), core.WithAlpha(0.55f), soft: 16f);
+            }
+            else
+            {
+                // A glow of the attribute round a dark core, both fading out softly.
+                var c = Palette.Attribute(a);
+                p.Fill(Shape.Ellipse(64, 24, 52, 16), c.WithAlpha(0.55f), soft: 14f);
+                p.Fill(Shape.Ellipse(64, 24, 40, 11), Mix(core, c, 0.25f).WithAlpha(0.6f), soft: 14f);
+            }
+        }, name), name: name) { PixelsPerUnit = w / 52f };
     }
 }

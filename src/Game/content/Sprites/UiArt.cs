@@ -15,19 +15,21 @@ internal static class UiArt
     public static Sprite Frame(RareGrade g, string name)
     {
         var c = Palette.Rarity(g);
-        var p = new Painter(FrameSize, FrameSize);
-        FrameRing(p, c, (int)g);
-        return ToSprite(p, name, SpriteCatalog.Border(FrameBorder));
+        return ToSprite(FrameSize, FrameSize, p =>
+        {
+            FrameRing(p, c, (int)g);
+        }, name, SpriteCatalog.Border(FrameBorder));
     }
 
     /// <summary>Treasure slot frames: 0 an empty slot, 1 to 3 bronze, silver and gold for the grades.</summary>
     public static Sprite GradeFrame(int grade, string name)
     {
         var c = grade switch { 1 => Kit.Bronze, 2 => Kit.Silver, 3 => Kit.Gold, _ => Color.Hex("#6b7180") };
-        var p = new Painter(FrameSize, FrameSize);
-        if (grade == 0) p.Fill(Shape.RoundRect(10, 10, 108, 108, 14), Color.Hex("#2e3344").WithAlpha(0.55f));
-        FrameRing(p, c, grade == 0 ? 0 : grade);
-        return ToSprite(p, name, SpriteCatalog.Border(FrameBorder));
+        return ToSprite(FrameSize, FrameSize, p =>
+        {
+            if (grade == 0) p.Fill(Shape.RoundRect(10, 10, 108, 108, 14), Color.Hex("#2e3344").WithAlpha(0.55f));
+            FrameRing(p, c, grade == 0 ? 0 : grade);
+        }, name, SpriteCatalog.Border(FrameBorder));
     }
 
     static void FrameRing(Painter p, Color c, int ornament)
@@ -61,32 +63,33 @@ internal static class UiArt
     /// <summary>Small rarity badges: grey and blue gems, a violet gem in gold, a gold star with a ruby.</summary>
     public static Texture Badge(RareGrade g, string name)
     {
-        var p = new Painter(BadgeSize, BadgeSize);
-        var c = Palette.Rarity(g);
-        BeginSticker(p);
-        switch (g)
+        return Painter.Deferred(BadgeSize, BadgeSize, p =>
         {
-            case RareGrade.Legend:
-                Star(p, 24, 25, 21, Kit.Gold, 3f);
-                Gem(p, 24, 26, 6.5f, Color.Hex("#ff5d73"), 2f);
-                break;
-            case RareGrade.Unique:
+            var c = Palette.Rarity(g);
+            BeginSticker(p);
+            switch (g)
             {
-                var setting = Shape.Regular(24, 24, 19, 6, MathF.PI / 6);
-                Part(p, setting, Kit.Gold, 3f, 0.4f, 0.3f);
-                Gem(p, 24, 24, 13, c, 2f);
-                break;
+                case RareGrade.Legend:
+                    Star(p, 24, 25, 21, Kit.Gold, 3f);
+                    Gem(p, 24, 26, 6.5f, Color.Hex("#ff5d73"), 2f);
+                    break;
+                case RareGrade.Unique:
+                {
+                    var setting = Shape.Regular(24, 24, 19, 6, MathF.PI / 6);
+                    Part(p, setting, Kit.Gold, 3f, 0.4f, 0.3f);
+                    Gem(p, 24, 24, 13, c, 2f);
+                    break;
+                }
+                default:
+                {
+                    var setting = Shape.Circle(24, 24, 19);
+                    Part(p, setting, g == RareGrade.Rare ? Kit.Silver : Dark(Kit.Silver, 0.2f), 3f, 0.4f, 0.3f);
+                    Gem(p, 24, 24, 13, c, 2f);
+                    break;
+                }
             }
-            default:
-            {
-                var setting = Shape.Circle(24, 24, 19);
-                Part(p, setting, g == RareGrade.Rare ? Kit.Silver : Dark(Kit.Silver, 0.2f), 3f, 0.4f, 0.3f);
-                Gem(p, 24, 24, 13, c, 2f);
-                break;
-            }
-        }
-        EndSticker(p, BadgeSize);
-        return p.ToTexture(name);
+            EndSticker(p, BadgeSize);
+        }, name);
     }
 
     public static Sprite Piece(string piece, string name) => piece switch
@@ -105,43 +108,46 @@ internal static class UiArt
 
     static Sprite Icon(string name, Action<Painter> draw)
     {
-        var p = new Painter(PieceSize, PieceSize);
-        BeginSticker(p);
-        draw(p);
-        EndSticker(p, PieceSize);
-        return ToSprite(p, name);
+        return ToSprite(PieceSize, PieceSize, p =>
+        {
+            BeginSticker(p);
+            draw(p);
+            EndSticker(p, PieceSize);
+        }, name);
     }
 
     static Sprite Panel(string name)
     {
-        var p = new Painter(PanelSize, PanelSize);
-        var outer = Shape.RoundRect(3, 3, 90, 90, 22);
-        var inner = Shape.RoundRect(9, 9, 78, 78, 17);
-        var rim = Color.Hex("#c98f52");
-        p.Fill(outer.Grow(2.5f), Ink);
-        p.Fill(outer, Paint.Vertical(3, 93, Light(rim, 0.3f), Dark(rim, 0.25f)));
-        p.Fill(outer.Intersect(outer.Shell(2.5f)), Light(rim, 0.5f), opacity: 0.6f);
-        p.Fill(inner.Grow(1.5f), Dark(rim, 0.45f));
-        p.Fill(inner, Paint.Vertical(9, 87, Color.Hex("#fff8e6"), Color.Hex("#f4e4c4")));
-        // A soft inner shadow under the top edge.
-        p.Fill(inner.Subtract(inner.Move(0, 5)), Dark(rim, 0.2f), opacity: 0.25f, soft: 3f);
-        return ToSprite(p, name, SpriteCatalog.Border(PanelBorder));
+        return ToSprite(PanelSize, PanelSize, p =>
+        {
+            var outer = Shape.RoundRect(3, 3, 90, 90, 22);
+            var inner = Shape.RoundRect(9, 9, 78, 78, 17);
+            var rim = Color.Hex("#c98f52");
+            p.Fill(outer.Grow(2.5f), Ink);
+            p.Fill(outer, Paint.Vertical(3, 93, Light(rim, 0.3f), Dark(rim, 0.25f)));
+            p.Fill(outer.Intersect(outer.Shell(2.5f)), Light(rim, 0.5f), opacity: 0.6f);
+            p.Fill(inner.Grow(1.5f), Dark(rim, 0.45f));
+            p.Fill(inner, Paint.Vertical(9, 87, Color.Hex("#fff8e6"), Color.Hex("#f4e4c4")));
+            // A soft inner shadow under the top edge.
+            p.Fill(inner.Subtract(inner.Move(0, 5)), Dark(rim, 0.2f), opacity: 0.25f, soft: 3f);
+        }, name, SpriteCatalog.Border(PanelBorder));
     }
 
     static Sprite Button(Color c, string name)
     {
-        var p = new Painter(ButtonWidth, ButtonHeight);
-        var face = Shape.RoundRect(4, 3, 120, 50, 20);
-        var lip = Shape.RoundRect(4, 9, 120, 51, 20);
-        p.Fill(face.Union(lip).Grow(3f), Ink);
-        p.Fill(lip, Dark(c, 0.4f));
-        p.Fill(face, Paint.Vertical(3, 53, (0f, Light(c, 0.35f)), (0.5f, c), (1f, Dark(c, 0.1f))));
-        p.Fill(face.Intersect(face.Shell(3f)).Intersect(Shape.Rect(0, 0, 128, 24)), Light(c, 0.55f), opacity: 0.7f);
-        // Gloss: a bright band across the upper half.
-        var gloss = Shape.RoundRect(12, 7, 104, 18, 9);
-        p.Fill(gloss, Paint.Vertical(7, 25, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.08f)));
-        p.Fill(Shape.Circle(17, 14, 3), Color.White, opacity: 0.8f);
-        return ToSprite(p, name, new System.Numerics.Vector4(ButtonBorder, ButtonBorder, ButtonBorder, ButtonBorder));
+        return ToSprite(ButtonWidth, ButtonHeight, p =>
+        {
+            var face = Shape.RoundRect(4, 3, 120, 50, 20);
+            var lip = Shape.RoundRect(4, 9, 120, 51, 20);
+            p.Fill(face.Union(lip).Grow(3f), Ink);
+            p.Fill(lip, Dark(c, 0.4f));
+            p.Fill(face, Paint.Vertical(3, 53, (0f, Light(c, 0.35f)), (0.5f, c), (1f, Dark(c, 0.1f))));
+            p.Fill(face.Intersect(face.Shell(3f)).Intersect(Shape.Rect(0, 0, 128, 24)), Light(c, 0.55f), opacity: 0.7f);
+            // Gloss: a bright band across the upper half.
+            var gloss = Shape.RoundRect(12, 7, 104, 18, 9);
+            p.Fill(gloss, Paint.Vertical(7, 25, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.08f)));
+            p.Fill(Shape.Circle(17, 14, 3), Color.White, opacity: 0.8f);
+        }, name, new System.Numerics.Vector4(ButtonBorder, ButtonBorder, ButtonBorder, ButtonBorder));
     }
 
     static void Lock(Painter p)

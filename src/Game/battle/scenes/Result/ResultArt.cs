@@ -119,40 +119,41 @@ public static class ResultArt
     /// <summary>A banner ribbon: an arched face with a stitched edge over two notched tails folded behind it.</summary>
     static Sprite Ribbon(Color c, string name)
     {
-        var p = new Painter(RibbonW, RibbonH);
-        BeginSticker(p);
-        const float x0 = 96, x1 = RibbonW - 96, top = 80, sag = 38, thick = 112;
-        var face = new Arch(x0, x1, top, sag, thick);
-
-        var tailColor = Dark(c, 0.22f);
-        foreach (bool left in (bool[])[true, false])
+        return ToSprite(RibbonW, RibbonH, p =>
         {
-            Shape tail = Shape.Polygon([V(6, 120), V(132, 120), V(132, 206), V(6, 206), V(40, 163)]);
-            Shape fold = Shape.Polygon([V(96, 182), V(132, 182), V(132, 206)]);
-            if (!left)
-            {
-                tail = tail.MirrorX(RibbonW / 2f);
-                fold = fold.MirrorX(RibbonW / 2f);
-            }
-            p.Outline(tail, 4f, Ink);
-            p.Fill(tail, Paint.Vertical(120, 206, Light(tailColor, 0.1f), Dark(tailColor, 0.15f)));
-            // A darker band along the tail's top edge reads as the cloth turning.
-            p.Fill(tail.Intersect(Shape.Rect(0, 120, RibbonW, 14)), Dark(tailColor, 0.25f), opacity: 0.6f);
-            p.Outline(fold, 3f, Ink);
-            p.Fill(fold, Dark(c, 0.55f));
-        }
+            BeginSticker(p);
+            const float x0 = 96, x1 = RibbonW - 96, top = 80, sag = 38, thick = 112;
+            var face = new Arch(x0, x1, top, sag, thick);
 
-        p.Outline(face, 5f, Ink);
-        p.Fill(face, Paint.Vertical(top - thick / 2, top + sag + thick / 2, (0f, Light(c, 0.45f)), (0.45f, c), (1f, Dark(c, 0.2f))));
-        // Stitches just inside the top and bottom edges.
-        var dashes = new Dashes(x0 + 10, 18, 10);
-        foreach (float off in (float[])[-thick / 2 + 11, thick / 2 - 11])
-            p.Fill(new Arch(x0 + 8, x1 - 8, top + off, sag, 2.2f).Intersect(dashes), Light(c, 0.6f), opacity: 0.85f);
-        // Gloss along the upper half of the face, a shade along its lower edge.
-        p.Fill(face.Intersect(new Arch(x0, x1, top - 26, sag, 40)), Color.White, opacity: 0.18f, soft: 4f);
-        p.Fill(face.Subtract(face.Move(0, -10)), Dark(c, 0.35f), opacity: 0.45f);
-        EndSticker(p, 200);
-        return ToSprite(p, name);
+            var tailColor = Dark(c, 0.22f);
+            foreach (bool left in (bool[])[true, false])
+            {
+                Shape tail = Shape.Polygon([V(6, 120), V(132, 120), V(132, 206), V(6, 206), V(40, 163)]);
+                Shape fold = Shape.Polygon([V(96, 182), V(132, 182), V(132, 206)]);
+                if (!left)
+                {
+                    tail = tail.MirrorX(RibbonW / 2f);
+                    fold = fold.MirrorX(RibbonW / 2f);
+                }
+                p.Outline(tail, 4f, Ink);
+                p.Fill(tail, Paint.Vertical(120, 206, Light(tailColor, 0.1f), Dark(tailColor, 0.15f)));
+                // A darker band along the tail's top edge reads as the cloth turning.
+                p.Fill(tail.Intersect(Shape.Rect(0, 120, RibbonW, 14)), Dark(tailColor, 0.25f), opacity: 0.6f);
+                p.Outline(fold, 3f, Ink);
+                p.Fill(fold, Dark(c, 0.55f));
+            }
+
+            p.Outline(face, 5f, Ink);
+            p.Fill(face, Paint.Vertical(top - thick / 2, top + sag + thick / 2, (0f, Light(c, 0.45f)), (0.45f, c), (1f, Dark(c, 0.2f))));
+            // Stitches just inside the top and bottom edges.
+            var dashes = new Dashes(x0 + 10, 18, 10);
+            foreach (float off in (float[])[-thick / 2 + 11, thick / 2 - 11])
+                p.Fill(new Arch(x0 + 8, x1 - 8, top + off, sag, 2.2f).Intersect(dashes), Light(c, 0.6f), opacity: 0.85f);
+            // Gloss along the upper half of the face, a shade along its lower edge.
+            p.Fill(face.Intersect(new Arch(x0, x1, top - 26, sag, 40)), Color.White, opacity: 0.18f, soft: 4f);
+            p.Fill(face.Subtract(face.Move(0, -10)), Dark(c, 0.35f), opacity: 0.45f);
+            EndSticker(p, 200);
+        }, name);
     }
 
     const int RaysSize = 512;
@@ -160,14 +161,15 @@ public static class ResultArt
     /// <summary>A soft burst of light behind a victory.</summary>
     static Sprite SunRays(string name)
     {
-        var p = new Painter(RaysSize, RaysSize);
-        float c = RaysSize / 2f;
-        p.Fill(Shape.Circle(c, c, c), Paint.Radial(c, c, c,
-            (0f, Color.Hex("#ffe9a0").WithAlpha(0.8f)), (0.3f, Color.Hex("#ffc94a").WithAlpha(0.4f)), (1f, Color.Hex("#ffc94a").WithAlpha(0f))));
-        var beams = new Beams(c, c, 14, 0.42f).Intersect(Shape.Circle(c, c, c - 2));
-        p.Fill(beams, Paint.Radial(c, c, c,
-            (0f, Color.Hex("#fff2c0").WithAlpha(0.6f)), (0.6f, Color.Hex("#ffcf55").WithAlpha(0.25f)), (1f, Color.Hex("#ffcf55").WithAlpha(0f))), soft: 3f);
-        return ToSprite(p, name);
+        return ToSprite(RaysSize, RaysSize, p =>
+        {
+            float c = RaysSize / 2f;
+            p.Fill(Shape.Circle(c, c, c), Paint.Radial(c, c, c,
+                (0f, Color.Hex("#ffe9a0").WithAlpha(0.8f)), (0.3f, Color.Hex("#ffc94a").WithAlpha(0.4f)), (1f, Color.Hex("#ffc94a").WithAlpha(0f))));
+            var beams = new Beams(c, c, 14, 0.42f).Intersect(Shape.Circle(c, c, c - 2));
+            p.Fill(beams, Paint.Radial(c, c, c,
+                (0f, Color.Hex("#fff2c0").WithAlpha(0.6f)), (0.6f, Color.Hex("#ffcf55").WithAlpha(0.25f)), (1f, Color.Hex("#ffcf55").WithAlpha(0f))), soft: 3f);
+        }, name);
     }
 
     /// <summary>
@@ -226,23 +228,25 @@ public static class ResultArt
 
     static Sprite StarPiece(string name)
     {
-        var p = new Painter(StarSize, StarSize);
-        BeginSticker(p);
-        Star(p, 64, 67, 56, Kit.Gold, 5f);
-        Twinkle(p, 100, 24, 9, Kit.Gold);
-        EndSticker(p, StarSize);
-        return ToSprite(p, name);
+        return ToSprite(StarSize, StarSize, p =>
+        {
+            BeginSticker(p);
+            Star(p, 64, 67, 56, Kit.Gold, 5f);
+            Twinkle(p, 100, 24, 9, Kit.Gold);
+            EndSticker(p, StarSize);
+        }, name);
     }
 
     static Sprite StarSocket(string name)
     {
-        var p = new Painter(StarSize, StarSize);
-        var s = StarShape(64, 67, 56);
-        p.Outline(s, 5f, Ink);
-        p.Fill(s, Paint.Vertical(11, 123, Color.Hex("#2c2a3e"), Color.Hex("#4a4862")));
-        // Sunk in: a shadow under the upper edge, a faint light on the lower one.
-        p.Fill(s.Subtract(s.Move(0, 6)), Color.Black, opacity: 0.35f, soft: 2f);
-        p.Fill(s.Subtract(s.Move(0, -4)), Color.White, opacity: 0.12f);
-        return ToSprite(p, name);
+        return ToSprite(StarSize, StarSize, p =>
+        {
+            var s = StarShape(64, 67, 56);
+            p.Outline(s, 5f, Ink);
+            p.Fill(s, Paint.Vertical(11, 123, Color.Hex("#2c2a3e"), Color.Hex("#4a4862")));
+            // Sunk in: a shadow under the upper edge, a faint light on the lower one.
+            p.Fill(s.Subtract(s.Move(0, 6)), Color.Black, opacity: 0.35f, soft: 2f);
+            p.Fill(s.Subtract(s.Move(0, -4)), Color.White, opacity: 0.12f);
+        }, name);
     }
 }
