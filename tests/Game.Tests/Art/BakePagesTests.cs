@@ -36,8 +36,6 @@ public class BakePagesTests
         var first = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, "pages-first.png"), list, frames: 1));
         var settled = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, "pages-settled.png"), list, frames: 0));
 
-        static int Off((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
-            Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
         var bg = (Background.R, Background.G, Background.B, (byte)255);
         int lit = 0, wrong = 0;
         string? example = null;
@@ -46,9 +44,9 @@ public class BakePagesTests
             {
                 var a = first.At(x, y);
                 var b = settled.At(x, y);
-                if (Off(a, bg) > 16) lit++;
+                if (PngReader.Levels(a, bg) > 16) lit++;
                 // On whole pixels at their own scale, a bake differs from its shapes by rounding only.
-                if (Off(a, b) > 3 && wrong++ == 0) example = $"({x}, {y}): {a} became {b}";
+                if (PngReader.Levels(a, b) > 3 && wrong++ == 0) example = $"({x}, {y}): {a} became {b}";
             }
         Assert.True(lit > 200000, $"only {lit} pixels lit: the shapes are not drawn");
         Assert.True(wrong == 0, $"{wrong} pixels wrong once baked, first {example}");

@@ -47,8 +47,6 @@ public class BakedCoverTests
         var first = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, "covers-first.png"), list, frames: 1));
         var settled = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, "covers-settled.png"), list, frames: 0));
 
-        static int Off((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
-            Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
         var bg = (Background.R, Background.G, Background.B, (byte)255);
         var wrong = new List<string>();
         int lit = 0;
@@ -61,9 +59,9 @@ public class BakedCoverTests
                 {
                     var a = first.At(x, y);
                     var b = settled.At(x, y);
-                    if (Off(a, bg) > 16) lit++;
+                    if (PngReader.Levels(a, bg) > 16) lit++;
                     // One to one, only rounding may differ; resampled, a rim pixel may fade but not go.
-                    bool bad = oneToOne ? Off(a, b) > 3 : Off(a, bg) > 24 && Off(b, bg) <= 2;
+                    bool bad = oneToOne ? PngReader.Levels(a, b) > 3 : PngReader.Levels(a, bg) > 24 && PngReader.Levels(b, bg) <= 2;
                     if (bad) wrong.Add($"kind {kind} at ({x}, {y}): {a} became {b}");
                 }
         }

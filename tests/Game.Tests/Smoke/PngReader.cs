@@ -14,6 +14,10 @@ public static class PngReader
         }
     }
 
+    /// <summary>How far apart two colours are: the largest difference of their red, green and blue levels.</summary>
+    public static int Levels((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
+        Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+
     public static Picture Read(string path)
     {
         var data = File.ReadAllBytes(path);
