@@ -23,8 +23,9 @@ sealed class DrawListRenderer : IDisposable
     readonly GpuBatch batch = new();
     // Pictures (shapes, labels, icons) and map tiles on pages of their own. Pictures are drawn in
     // the order of the list, so they share one large page (12 MB) where they can: a frame then draws
-    // from a page or two. A battle's pictures fill 1,100-1,460 of its rows; more open a second page. Tiles come a layer at a time, and smaller pages (3.5 MB, as tall as their
-    // shelves of tiles) follow what the camera has shown closely. The caps leave room for a camera that roams.
+    // from a page or two. A battle's pictures fill 1,100-1,460 of its rows; more open a second page.
+    // Tiles come a layer at a time, and smaller pages (3.5 MB, as tall as their shelves of tiles)
+    // follow what the camera has shown closely. The caps leave room for a camera that roams.
     readonly BakeAtlas atlas = new(2048, 1536, 3), tileAtlas = new(1024, BakePage.HeightFor(1024, StillBaker.Place), 10);
     readonly ShapeBaker baker;
     readonly StillBaker stills;

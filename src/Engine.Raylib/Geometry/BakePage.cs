@@ -47,9 +47,6 @@ sealed unsafe class BakePage : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The side of a square page, for users that place by one size for both axes.</summary>
-    public int Size => Width == Height ? Width : throw new InvalidOperationException($"a {Width}x{Height} page has no one side: use its width and height");
-
     /// <summary>The height of a page no taller than <paramref name="side"/> whose shelves are all <paramref name="shelf"/> rows high: no row is left that none can use.</summary>
     public static int HeightFor(int side, int shelf) => FirstRow + (side - FirstRow) / shelf * shelf;
 
