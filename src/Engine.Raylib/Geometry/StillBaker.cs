@@ -49,7 +49,11 @@ sealed class StillBaker
     /// <summary>A drawing that drew something a tile cannot hold (a sprite, a text) is drawn shape by shape for good.</summary>
     readonly ConditionalWeakTable<IStillDrawing, object> unbakeable = new();
     readonly Dictionary<Key, Entry> entries = new();
+    /// <summary>Tiles that are only bands across them (a sky's gradient), one for each row and look: see <see cref="BandOf"/>.</summary>
+    readonly Dictionary<(IStillDrawing Drawing, int Version, int Scale, int Y, bool Antialias, string Look), Entry> bands = new();
+    readonly System.Text.StringBuilder look = new();
     readonly List<Key> stale = new();
+    readonly List<(IStillDrawing, int, int, int, bool, string)> bandsStale = new();
     readonly BakeAtlas atlas;
     readonly ShapeTessellator shapes = new();
     readonly MeshBuilder mesh = new();
@@ -67,6 +71,9 @@ sealed class StillBaker
             // Tiles gone from their page, or of drawings no longer shown (a map left behind).
             foreach (var (k, e) in entries) if (!e.Live || e.LastUsed < atlas.Frame - 600) stale.Add(k);
             foreach (var k in stale) entries.Remove(k);
+            foreach (var (k, e) in bands) if (!e.Live || e.LastUsed < atlas.Frame - 600) bandsStale.Add(k);
+            foreach (var k in bandsStale) bands.Remove(k);
+            bandsStale.Clear();
         }
     }
 
@@ -137,6 +144,27 @@ sealed class StillBaker
         return true;
     }
 
+    /// <summary>
+    /// When every shape of the tile is a plain rect reaching past it on both sides (its margin and a
+    /// pixel more), what the tile shows hangs only on its row and on those rects' heights and colours:
+    /// that, as a key. Null for any other tile.
+    /// </summary>
+    (IStillDrawing, int, int, int, bool, string)? BandOf(in Key key, RectF area, float scale)
+    {
+        float reach = 2 / scale;
+        look.Clear();
+        foreach (ref readonly var c in scratch.Items)
+        {
+            float l = MathF.Min(c.Rect.X, c.Rect.Right), r = MathF.Max(c.Rect.X, c.Rect.Right);
+            // Wider than tall: its soft edge, sized by its shorter side, is the same when it is cut to the tile.
+            if (c.Kind != DrawKind.Rect || c.Radius != 0 || c.OutlineWidth != 0 || c.Rect.Width <= 0 || c.Rect.Width < MathF.Abs(c.Rect.Height)
+                || l > area.X - reach || r < area.Right + reach) return null;
+            look.Append(BitConverter.SingleToInt32Bits(c.Rect.Y)).Append(',').Append(BitConverter.SingleToInt32Bits(c.Rect.Height))
+                .Append(',').Append(c.Color).Append(c.Color2).Append(c.Tint).Append((int)c.Blend).Append(';');
+        }
+        return (key.Drawing, key.Version, key.Scale, key.Y, key.Antialias, look.ToString());
+    }
+
     static RectF Intersect(RectF a, RectF b)
     {
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
@@ -146,6 +174,7 @@ sealed class StillBaker
 
     bool Bake(Key key, IStillDrawing drawing, float scale, float tileUnits, bool antialias)
     {
+        var original = key;
         const int side = Place;
         float mu = Margin / scale;
         var area = new RectF(key.X * tileUnits - mu, key.Y * tileUnits - mu, tileUnits + 2 * mu, tileUnits + 2 * mu);
@@ -162,6 +191,23 @@ sealed class StillBaker
                 unbakeable.AddOrUpdate(drawing, drawing);
                 return false;
             }
+        // Bands look the same all along their row: the row's first such tile serves the others.
+        var band = BandOf(key, area, scale);
+        if (band is { } b)
+        {
+            if (bands.TryGetValue(b, out var shared) && shared.Live)
+            {
+                entries[key] = shared;
+                return true;
+            }
+            // Baked as if in the first column, so what the row shows does not hang on which tile came first.
+            for (int n = 0; n < scratch.Count; n++)
+            {
+                ref var c = ref scratch[n];
+                c.Rect = c.Rect with { X = -mu - 4 / scale, Width = tileUnits + 2 * mu + 8 / scale + MathF.Abs(c.Rect.Height) };
+            }
+            key = key with { X = 0 };
+        }
         if (!atlas.Allocate(side, side, out var page, out int px, out int py)) return false;
         // The drawing's units to page pixels: the tile's lower corner lands Margin pixels into its place.
         var toPage = new Matrix3x2(scale, 0, 0, scale, px + Margin - key.X * Tile, py + Margin - key.Y * Tile);
@@ -174,7 +220,7 @@ sealed class StillBaker
                 foreach (ref var v in mesh.From(0)) v.Color *= c.Tint;
             page.Queue(mesh.Vertices, toPage, 0, c.Blend == DrawBlend.Additive, clip);
         }
-        entries[key] = new Entry
+        var made = new Entry
         {
             State = State.Baked,
             Page = page,
@@ -183,6 +229,8 @@ sealed class StillBaker
             Uv0 = new Vector2((px + Margin) / (float)page.Width, (py + Margin) / (float)page.Height),
             Uv1 = new Vector2((px + Margin + Tile) / (float)page.Width, (py + Margin + Tile) / (float)page.Height),
         };
+        entries[original] = made;
+        if (band is { } bk) bands[bk] = made;
         tiles++;
         atlas.Relieve();
         return true;
