@@ -108,13 +108,14 @@ public static class ContactSheet
     /// PNG: a frame built headless by <c>FrameRenderer.Build</c>, say.
     /// </summary>
     /// <param name="frames">Times the list is drawn before the picture is taken: 0 until every bake has settled, 1 for a first frame as it shows.</param>
-    public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720, int frames = 0)
+    /// <param name="keepStills">Still drawings (map layers) go as stills, so once settled they are drawn from their tiles as the window draws them; otherwise shape by shape.</param>
+    public static string RenderFrame(string pngPath, DrawList list, int width = 1280, int height = 720, int frames = 0, bool keepStills = false)
     {
         if (width <= 0 || height <= 0 || width > MaxPixels || height > MaxPixels) throw new ArgumentOutOfRangeException(nameof(width));
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         ArgumentNullException.ThrowIfNull(list);
         var path = Path.GetFullPath(pngPath);
-        ContactSheetProcess.Run(new ContactSheetJob { IsFrame = true, Width = width, Height = height, Frames = frames, PngPath = path, Arts = [], Draw = list });
+        ContactSheetProcess.Run(new ContactSheetJob { IsFrame = true, Width = width, Height = height, Frames = frames, KeepStills = keepStills, PngPath = path, Arts = [], Draw = list });
         return path;
     }
 

@@ -10,7 +10,7 @@ namespace Wardholds.Engine.Raylib;
 /// </summary>
 public sealed class ContactSheetJob
 {
-    const int Magic = 0x31534357; // "WCS1"
+    const int Magic = 0x32534357; // "WCS2"
 
     public required bool IsFrame { get; init; }
     public required int Width { get; init; }
@@ -20,6 +20,8 @@ public sealed class ContactSheetJob
     public required DrawList Draw { get; init; }
     /// <summary>How many times the list is drawn before the picture is taken; 0 means until every bake has settled.</summary>
     public int Frames { get; init; }
+    /// <summary>Still drawings go as stills, drawn from tiles once settled as the window draws them, rather than as their commands.</summary>
+    public bool KeepStills { get; init; }
 
     public void Save(string path)
     {
@@ -39,7 +41,8 @@ public sealed class ContactSheetJob
             w.Write(a.Width);
             w.Write(a.Height);
         }
-        DrawListSerializer.Write(w, Draw);
+        w.Write(KeepStills);
+        DrawListSerializer.Write(w, Draw, KeepStills);
     }
 
     public static ContactSheetJob Load(string path)
@@ -52,7 +55,8 @@ public sealed class ContactSheetJob
         var png = r.ReadString();
         var arts = new PixelRect[r.ReadInt32()];
         for (int i = 0; i < arts.Length; i++) arts[i] = new PixelRect(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
-        return new ContactSheetJob { IsFrame = isFrame, Width = width, Height = height, Frames = frames, PngPath = png, Arts = arts, Draw = DrawListSerializer.Read(r) };
+        bool keepStills = r.ReadBoolean();
+        return new ContactSheetJob { IsFrame = isFrame, Width = width, Height = height, Frames = frames, PngPath = png, Arts = arts, KeepStills = keepStills, Draw = DrawListSerializer.Read(r) };
     }
 }
 

@@ -10,12 +10,12 @@ namespace Wardholds.Engine.Rendering;
 /// </summary>
 public static class DrawListSerializer
 {
-    const int Magic = 0x314C4457; // "WDL1"
+    const int Magic = 0x324C4457; // "WDL2"
 
-    public static byte[] ToBytes(DrawList list)
+    public static byte[] ToBytes(DrawList list, bool keepStills = false)
     {
         using var ms = new MemoryStream();
-        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true)) Write(w, list);
+        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true)) Write(w, list, keepStills);
         return ms.ToArray();
     }
 
@@ -25,24 +25,52 @@ public static class DrawListSerializer
         return Read(r);
     }
 
-    public static void Write(BinaryWriter w, DrawList list)
+    /// <param name="keepStills">
+    /// Still drawings go as stills (read back as <see cref="RecordedStill"/>s holding what they draw
+    /// over the whole of themselves), so the reader can keep them as pictures; otherwise as the
+    /// commands they draw where they are seen.
+    /// </param>
+    public static void Write(BinaryWriter w, DrawList list, bool keepStills = false)
     {
         ArgumentNullException.ThrowIfNull(list);
-        // Still drawings go as the commands they draw: the reader has no drawing to ask.
-        var flat = new DrawList();
-        DrawList.Expand(list, flat);
-        var items = flat.Items;
+        ReadOnlySpan<DrawCommand> items;
+        var stills = new List<(IStillDrawing Still, DrawList Commands)>();
+        var stillIndex = new Dictionary<IStillDrawing, int>(ReferenceEqualityComparer.Instance);
+        if (keepStills)
+        {
+            items = list.Items;
+            foreach (ref readonly var c in items)
+            {
+                if (c.Kind != DrawKind.Still || c.Still is not { } still || stillIndex.ContainsKey(still)) continue;
+                var recorded = new DrawList();
+                still.Emit(recorded, Matrix3x2.Identity, still.Bounds);
+                stillIndex[still] = stills.Count;
+                stills.Add((still, recorded));
+            }
+        }
+        else
+        {
+            var flat = new DrawList();
+            DrawList.Expand(list, flat);
+            items = flat.Items;
+        }
+
         var textures = new List<Texture>();
         var sprites = new List<Sprite>();
         var textureIndex = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
         var spriteIndex = new Dictionary<Sprite, int>(ReferenceEqualityComparer.Instance);
-        foreach (ref readonly var c in items)
+        void Gather(ReadOnlySpan<DrawCommand> commands)
         {
-            if (c.Sprite is not { } s || spriteIndex.ContainsKey(s)) continue;
-            spriteIndex[s] = sprites.Count;
-            sprites.Add(s);
-            if (textureIndex.TryAdd(s.Texture, textures.Count)) textures.Add(s.Texture);
+            foreach (ref readonly var c in commands)
+            {
+                if (c.Sprite is not { } s || spriteIndex.ContainsKey(s)) continue;
+                spriteIndex[s] = sprites.Count;
+                sprites.Add(s);
+                if (textureIndex.TryAdd(s.Texture, textures.Count)) textures.Add(s.Texture);
+            }
         }
+        Gather(items);
+        foreach (var (_, commands) in stills) Gather(commands.Items);
 
         w.Write(Magic);
         Write(w, list.Background);
@@ -68,6 +96,19 @@ public static class DrawListSerializer
             w.Write(s.PixelsPerUnit);
         }
 
+        w.Write(stills.Count);
+        foreach (var (still, commands) in stills)
+        {
+            Write(w, still.Bounds);
+            w.Write(still.Version);
+            WriteCommands(w, commands.Items, spriteIndex, stillIndex);
+        }
+
+        WriteCommands(w, items, spriteIndex, stillIndex);
+    }
+
+    static void WriteCommands(BinaryWriter w, ReadOnlySpan<DrawCommand> items, Dictionary<Sprite, int> spriteIndex, Dictionary<IStillDrawing, int> stillIndex)
+    {
         w.Write(items.Length);
         foreach (ref readonly var c in items)
         {
@@ -97,6 +138,7 @@ public static class DrawListSerializer
             w.Write(c.RoundCaps);
             w.Write((byte)c.Blend);
             Write(w, c.Tint);
+            w.Write(c.Still is { } still && stillIndex.TryGetValue(still, out int i) ? i : -1);
         }
     }
 
@@ -128,6 +170,23 @@ public static class DrawListSerializer
             sprites[i] = new Sprite(texture, source, pivot, name) { Border = border, PixelsPerUnit = ppu };
         }
 
+        var stills = new RecordedStill[r.ReadInt32()];
+        var recorded = new DrawList();
+        for (int i = 0; i < stills.Length; i++)
+        {
+            var bounds = ReadRect(r);
+            int version = r.ReadInt32();
+            recorded.Clear();
+            ReadCommands(r, recorded, sprites, []);
+            stills[i] = new RecordedStill(bounds, version, recorded.Items);
+        }
+
+        ReadCommands(r, list, sprites, stills);
+        return list;
+    }
+
+    static void ReadCommands(BinaryReader r, DrawList list, Sprite[] sprites, RecordedStill[] stills)
+    {
         int count = r.ReadInt32();
         for (int i = 0; i < count; i++)
         {
@@ -159,8 +218,9 @@ public static class DrawListSerializer
             c.RoundCaps = r.ReadBoolean();
             c.Blend = (DrawBlend)r.ReadByte();
             c.Tint = ReadColor(r);
+            int still = r.ReadInt32();
+            c.Still = still >= 0 && still < stills.Length ? stills[still] : null;
         }
-        return list;
     }
 
     static void Write(BinaryWriter w, Color c)

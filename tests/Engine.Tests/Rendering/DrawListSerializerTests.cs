@@ -7,7 +7,7 @@ namespace Wardholds.Engine.Tests.Rendering;
 
 public sealed class DrawListSerializerTests
 {
-    // A still drawing travels as the commands it draws (see below), so its own field never does.
+    // A still drawing travels as the commands it draws unless kept as a still (see below), so its own field is not compared.
     static readonly FieldInfo[] Fields = typeof(DrawCommand).GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => f.Name != nameof(DrawCommand.Still)).ToArray();
 
@@ -106,6 +106,30 @@ public sealed class DrawListSerializerTests
         Assert.Equal([DrawKind.Ellipse, DrawKind.Rect, DrawKind.Rect, DrawKind.Rect, DrawKind.Line], back.Items.ToArray().Select(c => c.Kind));
         Assert.Equal([10f, 20f, 30f], back.Items.ToArray().Where(c => c.Kind == DrawKind.Rect).Select(c => c.Rect.X));
         Assert.All(back.Items.ToArray().Where(c => c.Kind == DrawKind.Rect), c => Assert.Equal((m, new Color(255, 255, 255, 128)), (c.Transform, c.Tint)));
+    }
+
+    [Fact]
+    public void AStillKeptAsAStillComesBackDrawingWhatItDrewWhereverItIsAsked()
+    {
+        var m = Matrix3x2.CreateTranslation(5, 6);
+        var squares = new Squares();
+        var d = new DrawList();
+        d.Still(m, squares, new RectF(15, 0, 20, 10));
+        d[0].Tint = new Color(255, 255, 255, 128);
+        d.Still(Matrix3x2.Identity, squares, new RectF(55, 0, 20, 10));
+
+        var back = DrawListSerializer.FromBytes(DrawListSerializer.ToBytes(d, keepStills: true));
+
+        Assert.Equal([DrawKind.Still, DrawKind.Still], back.Items.ToArray().Select(c => c.Kind));
+        Assert.Equal((m, new RectF(15, 0, 20, 10), new Color(255, 255, 255, 128)), (back[0].Transform, back[0].Rect, back[0].Tint));
+        // Drawn twice, recorded once: the far side keeps one set of pictures for it.
+        var still = Assert.IsType<RecordedStill>(back[0].Still);
+        Assert.Same(still, back[1].Still);
+        Assert.Equal((squares.Version, squares.Bounds, 10), (still.Version, still.Bounds, still.Count));
+        var drawn = new DrawList();
+        DrawList.Expand(back, drawn);
+        Assert.Equal([10f, 20f, 30f, 50f, 60f, 70f], drawn.Items.ToArray().Select(c => c.Rect.X));
+        Assert.Equal([m, m, m, Matrix3x2.Identity, Matrix3x2.Identity, Matrix3x2.Identity], drawn.Items.ToArray().Select(c => c.Transform));
     }
 
     [Fact]
