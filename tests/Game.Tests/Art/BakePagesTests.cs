@@ -37,17 +37,12 @@ public class BakePagesTests
         var settled = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, "pages-settled.png"), list, frames: 0));
 
         var bg = (Background.R, Background.G, Background.B, (byte)255);
-        int lit = 0, wrong = 0;
-        string? example = null;
+        int lit = 0;
         for (int y = 0; y < 720; y++)
             for (int x = 0; x < 1280; x++)
-            {
-                var a = first.At(x, y);
-                var b = settled.At(x, y);
-                if (PngReader.Levels(a, bg) > 16) lit++;
-                // On whole pixels at their own scale, a bake differs from its shapes by rounding only.
-                if (PngReader.Levels(a, b) > 3 && wrong++ == 0) example = $"({x}, {y}): {a} became {b}";
-            }
+                if (PngReader.Levels(first.At(x, y), bg) > 16) lit++;
+        // On whole pixels at their own scale, a bake differs from its shapes by rounding only.
+        var (wrong, example) = first.Unlike(settled, 3);
         Assert.True(lit > 200000, $"only {lit} pixels lit: the shapes are not drawn");
         Assert.True(wrong == 0, $"{wrong} pixels wrong once baked, first {example}");
     }

@@ -31,6 +31,7 @@ public class MapTilesTests
             SortingLayers.Define(Wardholds.GameBoot.SortingLayerOrder);
             Node.Instantiate(MapArt.Build(name));
             var cam = new Node("camera").AddComponent<Camera2D>();
+            // One map unit a pixel: a scale tiles are baked at exactly, so they differ from the shapes by rounding only.
             cam.OrthographicSize = 360;
             Camera2D.Main = cam;
             try
@@ -91,16 +92,8 @@ public class MapTilesTests
         // The scale holds eight frames before tiles are baked, 96 of them a frame (a battle map has about
         // 400), and the still map is then kept as one picture: 30 frames see all of it settled.
         var settled = PngReader.Read(ContactSheet.RenderFrame(Path.Combine(dir, $"{name}-settled.png"), list, frames: 30, keepStills: true));
-        int wrong = 0;
-        string? example = null;
-        for (int y = 0; y < 720; y++)
-            for (int x = 0; x < 1280; x++)
-            {
-                var a = first.At(x, y);
-                var b = settled.At(x, y);
-                // A tile's pixels differ from the shapes' by rounding only.
-                if (PngReader.Levels(a, b) > 3 && wrong++ == 0) example = $"({x}, {y}): {a} became {b}";
-            }
+        // A tile's pixels differ from the shapes' by rounding only.
+        var (wrong, example) = first.Unlike(settled, 3);
         Assert.True(wrong == 0, $"{name}: {wrong} pixels wrong once drawn from tiles, first {example}");
     }
 }

@@ -12,6 +12,18 @@ public static class PngReader
             int i = (y * Width + x) * 4;
             return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
         }
+
+        /// <summary>Pixels more than <paramref name="levels"/> apart from the same pixel of <paramref name="other"/>, and the first of them, told.</summary>
+        public (int Count, string? First) Unlike(Picture other, int levels)
+        {
+            if ((other.Width, other.Height) != (Width, Height)) throw new ArgumentException($"{other.Width}x{other.Height} against {Width}x{Height}");
+            int count = 0;
+            string? first = null;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                    if (Levels(At(x, y), other.At(x, y)) > levels && count++ == 0) first = $"({x}, {y}): {At(x, y)} became {other.At(x, y)}";
+            return (count, first);
+        }
     }
 
     /// <summary>How far apart two colours are: the largest difference of their red, green and blue levels.</summary>
