@@ -6,8 +6,9 @@ namespace Wardholds.Bench;
 /// Where the crowded fight's time and allocations go, 9,000 ticks of 60 live entities in full
 /// headless frames: each system of the world's tick measured on its own (their sum is "the world
 /// systems only"), and the rest of the frame (timers, animations, tweens, views) as the remainder.
-/// The first round runs in a cold process (the JIT's work included); a second round on a fresh
-/// crowd in the same process gives the warm figure.
+/// The first round runs in a cold process (the JIT's work included); then rounds on fresh crowds in
+/// the same process: the JIT goes on promoting the hot code for some seconds, so the later rounds
+/// give the steady figure.
 /// Not a benchmark: a look, to read beside the benchmarks' figures.
 /// </summary>
 static class TickProbe
@@ -25,12 +26,17 @@ static class TickProbe
         }
     }
 
+    const int WarmRounds = 5;
+
     public static void Run(int ticks = BattleBenchmarks.LongTicks)
     {
         Console.WriteLine("cold:");
         Round(ticks);
-        Console.WriteLine("warm (a second crowd in the same process):");
-        Round(ticks);
+        for (int i = 1; i <= WarmRounds; i++)
+        {
+            Console.WriteLine($"warm, round {i} of {WarmRounds} (a fresh crowd in the same process):");
+            Round(ticks);
+        }
     }
 
     static void Round(int ticks)
