@@ -116,11 +116,7 @@ public class MapArtTests(ITestOutputHelper output)
         foreach (var name in MapTemplates.MapNames(tables))
         {
             using var host = new HeadlessHost();
-            SortingLayers.Define(Wardholds.GameBoot.SortingLayerOrder);
-            Node.Instantiate(MapArt.Build(name));
-            var cam = new Node("camera").AddComponent<Camera2D>();
-            cam.OrthographicSize = 360;
-            Camera2D.Main = cam;
+            var cam = ShowMap(name);
             try
             {
                 // Mid-field, and at the far end of the largest field, where the towers stand.
@@ -146,5 +142,19 @@ public class MapArtTests(ITestOutputHelper output)
                 Camera2D.Main = null;
             }
         }
+    }
+
+    /// <summary>
+    /// The map alone on the game's sorting layers, under a camera of its own made the main one, one map
+    /// unit a pixel (the caller puts <see cref="Camera2D.Main"/> back).
+    /// </summary>
+    internal static Camera2D ShowMap(string name)
+    {
+        SortingLayers.Define(Wardholds.GameBoot.SortingLayerOrder);
+        Node.Instantiate(MapArt.Build(name));
+        var cam = new Node("camera").AddComponent<Camera2D>();
+        cam.OrthographicSize = 360;
+        Camera2D.Main = cam;
+        return cam;
     }
 }

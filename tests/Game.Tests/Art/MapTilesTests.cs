@@ -28,12 +28,8 @@ public class MapTilesTests
         foreach (var name in MapTemplates.MapNames(tables))
         {
             using var host = new HeadlessHost();
-            SortingLayers.Define(Wardholds.GameBoot.SortingLayerOrder);
-            Node.Instantiate(MapArt.Build(name));
-            var cam = new Node("camera").AddComponent<Camera2D>();
             // One map unit a pixel: a scale tiles are baked at exactly, so they differ from the shapes by rounding only.
-            cam.OrthographicSize = 360;
-            Camera2D.Main = cam;
+            var cam = MapArtTests.ShowMap(name);
             try
             {
                 cam.Node.LocalPosition = new Vector2(300, 0);
