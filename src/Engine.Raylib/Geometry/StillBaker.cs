@@ -40,6 +40,9 @@ sealed class StillBaker
 
     readonly record struct Key(IStillDrawing Drawing, int Version, int Scale, int X, int Y, bool Antialias);
 
+    /// <summary>A row's tile of plain bands and what they look like: see <see cref="BandOf"/>.</summary>
+    readonly record struct BandKey(IStillDrawing Drawing, int Version, int Scale, int Y, bool Antialias, string Look);
+
     /// <summary>Frames a drawing's scale must hold before tiles are baked for it: a zoom's passing scales are not.</summary>
     public const int SteadyFrames = 8;
 
@@ -49,11 +52,11 @@ sealed class StillBaker
     /// <summary>A drawing that drew something a tile cannot hold (a sprite, a text) is drawn shape by shape for good.</summary>
     readonly ConditionalWeakTable<IStillDrawing, object> unbakeable = new();
     readonly Dictionary<Key, Entry> entries = new();
-    /// <summary>Tiles that are only bands across them (a sky's gradient), one for each row and look: see <see cref="BandOf"/>.</summary>
-    readonly Dictionary<(IStillDrawing Drawing, int Version, int Scale, int Y, bool Antialias, string Look), Entry> bands = new();
+    /// <summary>Tiles that are only bands across them (a sky's gradient), one for each row and look.</summary>
+    readonly Dictionary<BandKey, Entry> bands = new();
     readonly System.Text.StringBuilder look = new();
     readonly List<Key> stale = new();
-    readonly List<(IStillDrawing, int, int, int, bool, string)> bandsStale = new();
+    readonly List<BandKey> bandsStale = new();
     readonly BakeAtlas atlas;
     readonly ShapeTessellator shapes = new();
     readonly MeshBuilder mesh = new();
@@ -67,14 +70,17 @@ sealed class StillBaker
         tiles = 0;
         if (atlas.Frame % 300 == 0)
         {
-            stale.Clear();
             // Tiles gone from their page, or of drawings no longer shown (a map left behind).
-            foreach (var (k, e) in entries) if (!e.Live || e.LastUsed < atlas.Frame - 600) stale.Add(k);
-            foreach (var k in stale) entries.Remove(k);
-            foreach (var (k, e) in bands) if (!e.Live || e.LastUsed < atlas.Frame - 600) bandsStale.Add(k);
-            foreach (var k in bandsStale) bands.Remove(k);
-            bandsStale.Clear();
+            Sweep(entries, stale, atlas.Frame - 600);
+            Sweep(bands, bandsStale, atlas.Frame - 600);
         }
+    }
+
+    static void Sweep<TKey>(Dictionary<TKey, Entry> places, List<TKey> stale, int usedSince) where TKey : notnull
+    {
+        foreach (var (k, e) in places) if (!e.Live || e.LastUsed < usedSince) stale.Add(k);
+        foreach (var k in stale) places.Remove(k);
+        stale.Clear();
     }
 
     /// <summary>Draws the still from its tiles; false when it has to be drawn shape by shape this frame.</summary>
@@ -149,7 +155,7 @@ sealed class StillBaker
     /// pixel more), what the tile shows hangs only on its row and on those rects' heights and colours:
     /// that, as a key. Null for any other tile.
     /// </summary>
-    (IStillDrawing, int, int, int, bool, string)? BandOf(in Key key, RectF area, float scale)
+    BandKey? BandOf(in Key key, RectF area, float scale)
     {
         float reach = 2 / scale;
         look.Clear();
@@ -162,7 +168,7 @@ sealed class StillBaker
             look.Append(BitConverter.SingleToInt32Bits(c.Rect.Y)).Append(',').Append(BitConverter.SingleToInt32Bits(c.Rect.Height))
                 .Append(',').Append(c.Color).Append(c.Color2).Append(c.Tint).Append((int)c.Blend).Append(';');
         }
-        return (key.Drawing, key.Version, key.Scale, key.Y, key.Antialias, look.ToString());
+        return new BandKey(key.Drawing, key.Version, key.Scale, key.Y, key.Antialias, look.ToString());
     }
 
     static RectF Intersect(RectF a, RectF b)
@@ -174,7 +180,6 @@ sealed class StillBaker
 
     bool Bake(Key key, IStillDrawing drawing, float scale, float tileUnits, bool antialias)
     {
-        var original = key;
         const int side = Place;
         float mu = Margin / scale;
         var area = new RectF(key.X * tileUnits - mu, key.Y * tileUnits - mu, tileUnits + 2 * mu, tileUnits + 2 * mu);
@@ -193,6 +198,7 @@ sealed class StillBaker
             }
         // Bands look the same all along their row: the row's first such tile serves the others.
         var band = BandOf(key, area, scale);
+        int column = key.X;
         if (band is { } b)
         {
             if (bands.TryGetValue(b, out var shared) && shared.Live)
@@ -206,11 +212,11 @@ sealed class StillBaker
                 ref var c = ref scratch[n];
                 c.Rect = c.Rect with { X = -mu - 4 / scale, Width = tileUnits + 2 * mu + 8 / scale + MathF.Abs(c.Rect.Height) };
             }
-            key = key with { X = 0 };
+            column = 0;
         }
         if (!atlas.Allocate(side, side, out var page, out int px, out int py)) return false;
         // The drawing's units to page pixels: the tile's lower corner lands Margin pixels into its place.
-        var toPage = new Matrix3x2(scale, 0, 0, scale, px + Margin - key.X * Tile, py + Margin - key.Y * Tile);
+        var toPage = new Matrix3x2(scale, 0, 0, scale, px + Margin - column * Tile, py + Margin - key.Y * Tile);
         var clip = new PixelRect(px, py, side, side);
         foreach (ref readonly var c in scratch.Items)
         {
@@ -229,7 +235,7 @@ sealed class StillBaker
             Uv0 = new Vector2((px + Margin) / (float)page.Width, (py + Margin) / (float)page.Height),
             Uv1 = new Vector2((px + Margin + Tile) / (float)page.Width, (py + Margin + Tile) / (float)page.Height),
         };
-        entries[original] = made;
+        entries[key] = made;
         if (band is { } bk) bands[bk] = made;
         tiles++;
         atlas.Relieve();
