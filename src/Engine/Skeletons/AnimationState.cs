@@ -404,10 +404,9 @@ public sealed class AnimationState
     {
         skeleton.BeginPose();
         bool allFinished = true;
-        var upper = this.upper;
         for (int t = 0, n = trackCount; t < n; t++)
         {
-            if ((t == 0 ? track0 : upper[t - 1]) is not { } e) continue;
+            if (Track(t) is not { } e) continue;
             if (!e.Completed) allFinished = false;
             var anim = e.Animation;
             if (anim.HasTimelines) skeleton.PoseWith(anim, e.AnimationTime);
