@@ -11,7 +11,11 @@ namespace Wardholds.Bench;
 /// die) fighting near the middle of the lane, for one frame and for 9,000 ticks. How much of those
 /// ticks the world's systems take alone is printed by <c>systems</c> (see Program.cs).
 /// </summary>
-[MemoryDiagnoser]
+/// <remarks>
+/// On a shared machine a neighbour's burst can slow a single iteration by up to 2x: the median and
+/// the fastest iteration are shown beside the mean.
+/// </remarks>
+[MemoryDiagnoser, MedianColumn, MinColumn]
 public class BattleBenchmarks
 {
     public const int HeroesPerSide = 29;
