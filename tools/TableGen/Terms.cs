@@ -57,6 +57,8 @@ static class Terms
         ("attendance_today:name", "Today", "오늘"),
         ("reward_box:name", "Pick a Chest!", "상자를 고르세요!"),
         ("reward_box:description", "One chest, one reward. Choose wisely!", "하나의 상자만 열 수 있어요. 신중하게 고르세요!"),
+        ("reward_box:name_one", "Your Reward!", "보상 상자!"),
+        ("reward_box:description_one", "Tap the chest to open it!", "상자를 눌러 열어 보세요!"),
         ("setting:name", "Settings", "설정"),
         ("setting:description", "Sound, notices and your account will be set here.", "이곳에서 사운드, 알림, 계정을 설정합니다."),
         ("language:name", "Language", "언어"),

@@ -113,6 +113,22 @@ public sealed class RewardBoxTests : IDisposable
         Assert.Equal(after, Owned());
     }
 
+    [Theory]
+    [InlineData(1, "Your Reward!", "Tap the chest to open it!")]
+    [InlineData(2, "Pick a Chest!", "One chest, one reward. Choose wisely!")]
+    [InlineData(3, "Pick a Chest!", "One chest, one reward. Choose wisely!")]
+    public void ALoneChestIsNotOfferedAsAChoiceAndTheRewardRisesWhereTheInstructionWas(int items, string title, string hint)
+    {
+        var popup = Open(Items(items));
+        var copy = popup.View.Copy!;
+        string Says(string path) => copy.Find(path)!.GetComponent<Text>()!.Value;
+        Assert.Equal(title, Says(RewardBoxPopup.TitlePath));
+        Assert.Equal(hint, Says(RewardBoxPopup.HintPath));
+        Assert.True(copy.Find(RewardBoxPopup.HintPath)!.ActiveInHierarchy);
+        Assert.True(Tap(popup, 1));
+        Assert.False(copy.Find(RewardBoxPopup.HintPath)!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void TheItemsBehindTheChestsChangeFromOneOpeningToTheNext()
     {

@@ -32,6 +32,7 @@ public static class PopupEntries
         Preview("GetHeroPopupCard", PopupSamples.GetSkillCard),
         Popup("RewardBoxPopup", RewardBoxPopup.Path, RewardBoxPopupTemplate.Build, PopupSamples.RewardBox),
         Preview("RewardBoxPopupOpened", PopupSamples.RewardBoxOpened),
+        Preview("RewardBoxPopupLone", PopupSamples.RewardBoxLoneOpened),
         Popup("AttendancePopup", AttendancePopup.Path, AttendancePopupTemplate.Build, cell => PopupSamples.Attendance(cell, 9, false)),
         Preview("AttendancePopupClaimed", cell => PopupSamples.Attendance(cell, 3, true)),
         Preview("AttendancePopupWrapped", cell => PopupSamples.Attendance(cell, 0, true)),

@@ -80,9 +80,14 @@ namespace MVVM.Miscellaneous.Popup
             Factory<Utils.Popup.RewardBoxPopup.Factory>().Create(Chests()).Open(Users));
 
         /// <summary>The middle chest just picked: open, its reward shown.</summary>
-        public static void RewardBoxOpened(Node? cell) => In(cell, () =>
+        public static void RewardBoxOpened(Node? cell) => Opened(cell, Chests());
+
+        /// <summary>A first clear's lone chest just opened: its reward where the instruction was.</summary>
+        public static void RewardBoxLoneOpened(Node? cell) => Opened(cell, new PopupData { itemList = [Item("enchantstone-red", 5)] });
+
+        static void Opened(Node? cell, PopupData chests) => In(cell, () =>
         {
-            var popup = Factory<Utils.Popup.RewardBoxPopup.Factory>().Create(Chests());
+            var popup = Factory<Utils.Popup.RewardBoxPopup.Factory>().Create(chests);
             // A sample must not pay: the chest's item goes to a throwaway wallet.
             popup.View.Open();
             var chest = popup.View.Copy!.Find(RewardBoxPopup.ChestPath(1))!;

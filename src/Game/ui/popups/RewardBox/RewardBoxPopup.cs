@@ -2,6 +2,7 @@ using MVVM.Model;
 using MVVM.ViewModel;
 using R3;
 using Service;
+using UI.Kit;
 using Utils.Cache;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Skeletons;
@@ -23,6 +24,9 @@ namespace MVVM.Miscellaneous.Popup
         public const string OpenAnimation = "play_1";
         public const string GlowAnimation = "play_2";
         public const float GlowDelay = 0.567f;
+
+        public const string TitlePath = "Canvas/popup_bg/bg_title/Title_txt";
+        public const string HintPath = "Canvas/popup_bg/Hint";
 
         public static string ChestPath(int i) => "Canvas/RewardBox0" + (i + 1);
         public static string ItemPath(int i) => "Canvas/Item0" + (i + 1);
@@ -78,7 +82,13 @@ namespace MVVM.Miscellaneous.Popup
                 btnDone?.Node.SetActive(true);
                 return;
             }
-            if (randomList.Count == 1) itemOfChest[1] = 0;
+            if (randomList.Count == 1)
+            {
+                itemOfChest[1] = 0;
+                // A lone chest is not a choice: the card says so.
+                Say(copy, TitlePath, "reward_box:name_one");
+                Say(copy, HintPath, "reward_box:description_one");
+            }
             else for (int i = 0; i < randomList.Count; i++) itemOfChest[i] = i;
 
             for (int chest = 0; chest < Chests; chest++)
@@ -112,6 +122,11 @@ namespace MVVM.Miscellaneous.Popup
             return shuffled;
         }
 
+        static void Say(Node copy, string path, string term)
+        {
+            if (copy.Find(path)?.GetComponent<Text>() is { } text) UiLocalized.Term(text, term);
+        }
+
         static void FillItem(Node? display, Item item)
         {
             if (display == null) return;
@@ -125,6 +140,8 @@ namespace MVVM.Miscellaneous.Popup
             isGet = true;
             nSelectIdx = chest;
             for (int i = 0; i < Chests; i++) _popup.Find(ArrowPath(i))?.SetActive(false);
+            // The rewards rise where the instruction was.
+            _popup.Find(HintPath)?.SetActive(false);
 
             var skeleton = skeletonList[chest];
             skeleton?.AnimationState?.SetAnimation(0, OpenAnimation, false);
