@@ -146,6 +146,11 @@ public sealed class RaylibPlatform : IPlatform
             if (Rl.IsKeyPressed(key)) s.KeysDown.Add(mapped);
             if (Rl.IsKeyDown(key)) s.KeysHeld.Add(mapped);
         }
+        // A tap shorter than a frame is up again by the time the frame polls, so the key's state never
+        // shows it: raylib's queue of this frame's presses still does.
+        for (int pressed = Rl.GetKeyPressed(); pressed != 0; pressed = Rl.GetKeyPressed())
+            foreach (var (key, mapped) in Keys)
+                if ((int)key == pressed) s.KeysDown.Add(mapped);
         return s;
     }
 
