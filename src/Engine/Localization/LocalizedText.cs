@@ -59,7 +59,8 @@ public sealed class LocalizedText : Component
 
     string Compose(LocalizationManager manager)
     {
-        var text = manager.Get(term);
+        // A label added to a live node wakes before its term is given: nothing to look up yet.
+        var text = term.Length == 0 ? "" : manager.Get(term);
         if (arguments.Length > 0)
         {
             try { text = string.Format(GameCulture.Numbers, text, arguments); }

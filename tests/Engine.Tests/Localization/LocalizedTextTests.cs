@@ -54,6 +54,19 @@ public class LocalizedTextTests : IDisposable
     }
 
     [Fact]
+    public void A_label_added_to_a_live_node_before_its_term_reports_only_terms_that_are_missing()
+    {
+        var canvas = new Node("Canvas");
+        host.RunFrame();
+        var gold = MakeLabel(canvas, "gold", "gold:name");
+        var missing = MakeLabel(canvas, "missing", "no-such:term");
+        host.RunFrame();
+        Assert.Equal(("Gold", "no-such:term"), (Shown(gold), Shown(missing)));
+        Assert.Equal(["[warn] localization: no text for term \"no-such:term\" in English"],
+            Log.Recent().Where(l => l.Contains("no text for term")));
+    }
+
+    [Fact]
     public void Hidden_texts_are_left_alone_and_catch_up_when_shown_and_destroyed_ones_stop_listening()
     {
         var canvas = new Node("Canvas");
