@@ -13,7 +13,7 @@ namespace Wardholds.Game.Tests.Smoke;
 /// A player who presses anything: the real game from its first launch (or a veteran's title screen,
 /// every stage of chapter 1 and two bosses cleared, rich enough for the paid doors), driven by taps on
 /// whatever button or toggle is live, taps and drags anywhere, the back key and idle stretches. Nothing
-/// may log an error, and what it leaves on disk must load as it is. For a longer soak set
+/// may log an error or a warning, and what it leaves on disk must load as it is. For a longer soak set
 /// WARDHOLDS_RANDOM_PLAY to "seeds,actions" (a soak of 12 seeds of 30,000 actions a profile ran clean).
 /// </summary>
 public sealed class RandomPlayTests
@@ -38,12 +38,12 @@ public sealed class RandomPlayTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Pressing_anything_anywhere_logs_no_error_and_leaves_a_save_that_loads_as_it_is(int seed, bool veteran)
+    public void Pressing_anything_anywhere_logs_no_error_or_warning_and_leaves_a_save_that_loads_as_it_is(int seed, bool veteran)
     {
-        var errors = new List<string>();
+        var faults = new List<string>();
         void Heard(string line)
         {
-            if (line.StartsWith("[error]", StringComparison.Ordinal)) errors.Add(line);
+            if (line.StartsWith("[error]", StringComparison.Ordinal) || line.StartsWith("[warn]", StringComparison.Ordinal)) faults.Add(line);
         }
         var scenes = new HashSet<string>();
         Log.LineWritten += Heard;
@@ -93,7 +93,7 @@ public sealed class RandomPlayTests
         {
             Log.LineWritten -= Heard;
         }
-        Assert.True(errors.Count == 0, string.Join("\n", errors.Distinct().Take(20)));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
         // The run went through the lobby and into battles, not round one screen.
         Assert.Contains("Lobby", scenes);
         Assert.Contains("Battle", scenes);
