@@ -57,7 +57,7 @@ public static class ScreenPreviews
     internal static void Boss(GameBoot game) => OpenStage(game, new StageKey(1, 1, Boss: true));
 
     internal static void StartBanner(GameBoot game) =>
-        Template(game, StartBannerTemplate.Path, copy => copy.GetComponent<StartBanner>()?.SetStage("STAGE " + StageKey.Label(1, "1")));
+        Template(game, StartBannerTemplate.Path, copy => copy.GetComponent<StartBanner>()?.SetStage(StageKey.Label(1, "1")));
 
     /// <summary>Scene "Ci" on its prologue, the logo movie passed over.</summary>
     internal static void Prologue(GameBoot game) =>

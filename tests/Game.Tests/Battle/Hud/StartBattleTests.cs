@@ -6,8 +6,10 @@ using MVVM.ViewModel.Battle;
 using Utils;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Diagnostics;
+using Wardholds.Engine.Localization;
 using Wardholds.Engine.Resources;
 using Wardholds.Engine.Timing;
+using Wardholds.Engine.UI;
 
 namespace Wardholds.Game.Tests.Battle.Hud;
 
@@ -197,6 +199,31 @@ public sealed class StartBattleTests
         finally
         {
             ResourceRegistry.Current = content;
+        }
+    }
+
+    [Theory]
+    [InlineData("c1s12", "English", "BATTLE START!", "Stage 1-12")]
+    [InlineData("c1s12", "Korean", "전투 시작!", "스테이지 1-12")]
+    [InlineData("b1s2", "English", "BATTLE START!", "Boss Stage 1-2")]
+    [InlineData("b1s2", "Korean", "전투 시작!", "보스 스테이지 1-2")]
+    public void TheBannerSpeaksThePlayersLanguage(string stage, string language, string title, string label)
+    {
+        var before = Loc.CurrentLanguage;
+        try
+        {
+            using var f = IntroFixture.Open(stage);
+            Loc.CurrentLanguage = language;
+            f.Intro<StartBattleWithCenter>().DisplayStart();
+            var banner = f.Banner!;
+            // Every layer of the lettering says the same.
+            foreach (var layer in new[] { "title/txtTitleDepth", "title/txtTitle", "title/lowerHalf/txtTitleLow" })
+                Assert.Equal(title, banner.Find(layer)!.GetComponent<Text>()!.Value);
+            Assert.Equal(label, banner.GetComponentInChildren<StartBanner>()!.txtStage!.Value);
+        }
+        finally
+        {
+            Loc.CurrentLanguage = before;
         }
     }
 

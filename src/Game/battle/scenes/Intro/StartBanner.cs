@@ -1,4 +1,5 @@
 using System.Numerics;
+using UI.Kit;
 using Wardholds.Engine.Core;
 using Wardholds.Engine.Tweening;
 using Wardholds.Engine.UI;
@@ -21,9 +22,13 @@ public sealed class StartBanner : Component
     public Node[] sparkles = [];
     public Text? txtStage;
 
-    public void SetStage(string label)
+    public const string StageTerm = "battle_start:stage";
+    public const string BossStageTerm = "battle_start:boss_stage";
+
+    /// <summary>Names the stage on the tab under the ribbon ("Stage 1-12", "Boss Stage 1-2") in the player's language; no label, no tab.</summary>
+    public void SetStage(string label, bool boss = false)
     {
-        if (txtStage != null) txtStage.Value = label;
+        if (txtStage != null) UiLocalized.Term(txtStage, boss ? BossStageTerm : StageTerm, label);
         tab?.SetActive(!string.IsNullOrEmpty(label));
     }
 

@@ -31,6 +31,7 @@ public static class StartBannerTemplate
     static readonly Color TitleDepth = Color.Hex("#ffc93c");
     static readonly Color TitleDeep = Color.Hex("#6b1d12");
     const string Title = "BATTLE START!";
+    public const string TitleTerm = "battle_start:name";
 
     public static void Register(ResourceRegistry registry)
     {
@@ -79,10 +80,11 @@ public static class StartBannerTemplate
         // (the face again, seen through a mask over the bottom of the letters).
         var depth = Label(Stretched(title, "txtTitleDepth", 0, 7, 0, -7), Title, 78, TitleDeep, outline: 7f);
         depth.Outline = TitleDeep;
-        Label(Stretched(title, "txtTitle"), Title, 78, TitleFill, outline: 7f);
+        var face = Label(Stretched(title, "txtTitle"), Title, 78, TitleFill, outline: 7f);
         var lower = Stretched(title, "lowerHalf", 0, 54, 0, 0);
         lower.AddComponent<RectMask>();
-        Label(Stretched(lower, "txtTitleLow", 0, -54, 0, 0), Title, 78, TitleDepth, outline: 7f);
+        var low = Label(Stretched(lower, "txtTitleLow", 0, -54, 0, 0), Title, 78, TitleDepth, outline: 7f);
+        foreach (var layer in new[] { depth, face, low }) UiLocalized.Term(layer, TitleTerm);
 
         var sparkles = new List<Node>();
         foreach (var (x, y, size) in new[] { (-318f, -44f, 46f), (300f, -40f, 38f), (-250f, 46f, 30f), (336f, 40f, 44f) })

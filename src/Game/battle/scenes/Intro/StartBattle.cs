@@ -91,15 +91,9 @@ public abstract class StartBattle : IDisposable
         else
         {
             Banner = Node.Instantiate(template);
-            Banner.GetComponent<StartBanner>()?.SetStage(StageLabel());
+            Banner.GetComponent<StartBanner>()?.SetStage(Utils.StageKey.CurrentLabel(), boss: _blackBoard is BossBlackBoard);
         }
         _audioService?.PlayUiSound(StartSound);
-    }
-
-    string StageLabel()
-    {
-        string kind = _blackBoard is BossBlackBoard ? "Boss Stage" : "Stage";
-        return $"{kind} {Utils.StageKey.CurrentLabel()}";
     }
 
     /// <summary>The banner, then the start; a banner that fails to show must not hold the battle back.</summary>
