@@ -46,6 +46,41 @@ public class ScreenCatalogTests
         Assert.True(host.Render().Items.Length > 4);
     }
 
+    // Words that stay as they are in every language: the game's name and a few of its badges.
+    static readonly HashSet<string> EveryLanguage = ["Wardholds", "AUTO", "MAX", "NEW"];
+
+    [Fact]
+    public void InKoreanNoOpenableScreenShowsAnEnglishWord()
+    {
+        var english = new SortedSet<string>();
+        var before = Application.SystemLanguage;
+        try
+        {
+            foreach (var name in ScreenCatalog.OpenableNames)
+            {
+                Application.SystemLanguage = "Korean";
+                using var game = new GameSession(seed: 2);
+                LaunchOptions.Parse(["--open", name], out _)!.OpenFirstScreen(game.Boot);
+                // Opening, settled, and after the banners and timed popups have come and gone.
+                foreach (int frames in new[] { 3, 60, 200 })
+                {
+                    game.Host.RunFrames(frames);
+                    foreach (var text in game.Host.Runtime.FindObjectsOfType<Wardholds.Engine.UI.Text>().Where(t => t.Node.ActiveInHierarchy))
+                    {
+                        var shown = System.Text.RegularExpressions.Regex.Replace(text.Value ?? "", "<[^>]*>", "");
+                        foreach (System.Text.RegularExpressions.Match word in System.Text.RegularExpressions.Regex.Matches(shown, "[A-Za-z]{3,}"))
+                            if (!EveryLanguage.Contains(word.Value)) english.Add($"{name}: {text.Node.Path} \"{shown}\"");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Application.SystemLanguage = before;
+        }
+        Assert.Empty(english);
+    }
+
     [Theory]
     [InlineData("", "Korean", "Korean")]      // no choice yet: the device's language, as the splash would pick
     [InlineData("English", "Korean", "English")]
