@@ -339,16 +339,14 @@ public sealed class AnimationState
         if (count == 0) return;
         float scaled = delta * TimeScale;
         var batch = fired;
-        bool any = false;
-        if (track0 is { } first) any = Advance(first, scaled * first.TimeScale, batch);
+        if (track0 is { } first) Advance(first, scaled * first.TimeScale, batch);
         var upper = this.upper;
         for (int t = 1; t < count; t++)
         {
             var e = upper[t - 1];
-            if (e != null) any |= Advance(e, scaled * e.TimeScale, batch);
+            if (e != null) Advance(e, scaled * e.TimeScale, batch);
         }
-        // Nothing was added to the batch: it is left as it was, empty.
-        if (!any) return;
+        if (batch.Count == 0) return;
 
         fired = spare ?? new();
         spare = null;
@@ -418,18 +416,17 @@ public sealed class AnimationState
     bool IsCurrent(TrackEntry entry) =>
         entry.IsOnTrack && entry.Slot!.TrackIndex < trackCount && ReferenceEquals(Track(entry.Slot.TrackIndex), entry.Slot);
 
-    // True when it added anything to the batch.
-    static bool Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
+    static void Advance(TrackSlot e, float delta, List<(TrackEntry, Event?)> batch)
     {
         var anim = e.Animation;
-        bool keys = anim.HasEvents, added = false;
+        bool keys = anim.HasEvents;
         if (!e.Started)
         {
             // Keys at time 0 fire on the first update, frozen or not: the pose is there already.
             e.Started = true;
-            if (keys) added = CollectStart(e, batch);
+            if (keys) CollectStart(e, batch);
         }
-        if (e.Completed) return added;
+        if (e.Completed) return;
         if (!(delta > 0f)) delta = 0f; // NaN too
 
         float d = anim.Duration;
@@ -440,25 +437,21 @@ public sealed class AnimationState
             if (d <= 0f)
             {
                 Finish(e, batch);
-                return true;
+                return;
             }
-            if (keys && delta > 0f) added |= Collect(e, before, MathF.Min(after, d), batch);
+            if (keys && delta > 0f) Collect(e, before, MathF.Min(after, d), batch);
             e.AddTime(delta);
-            if (after >= d)
-            {
-                Finish(e, batch);
-                return true;
-            }
-            return added;
+            if (after >= d) Finish(e, batch);
+            return;
         }
 
-        if (delta == 0f) return added;
+        if (delta == 0f) return;
         float from = e.LapTime;
         e.AddTime(delta);
         if (d <= 0f)
         {
             e.LapTime = 0f;
-            return added;
+            return;
         }
         float lap = from + delta;
         int passes = 0;
@@ -472,46 +465,33 @@ public sealed class AnimationState
             }
             if (keys)
             {
-                added |= Collect(e, from, d, batch);
-                added |= CollectStart(e, batch);
+                Collect(e, from, d, batch);
+                CollectStart(e, batch);
             }
             lap -= d;
             from = 0f;
         }
-        if (keys && lap > from) added |= Collect(e, from, lap, batch);
+        if (keys && lap > from) Collect(e, from, lap, batch);
         e.LapTime = lap;
-        return added;
     }
 
     // Keys in (from, to].
-    static bool Collect(TrackSlot e, float from, float to, List<(TrackEntry, Event?)> batch)
+    static void Collect(TrackSlot e, float from, float to, List<(TrackEntry, Event?)> batch)
     {
         var keys = e.Animation.EventList;
-        bool added = false;
         for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
             if (key.Time > to) break;
-            if (key.Time > from)
-            {
-                batch.Add((new TrackEntry(e), key.Fired));
-                added = true;
-            }
+            if (key.Time > from) batch.Add((new TrackEntry(e), key.Fired));
         }
-        return added;
     }
 
     // Keys at the start of a pass (time 0 or, keyed carelessly, before it).
-    static bool CollectStart(TrackSlot e, List<(TrackEntry, Event?)> batch)
+    static void CollectStart(TrackSlot e, List<(TrackEntry, Event?)> batch)
     {
         var keys = e.Animation.EventList;
-        bool added = false;
-        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++)
-        {
-            batch.Add((new TrackEntry(e), keys[i].Fired));
-            added = true;
-        }
-        return added;
+        for (int i = 0; i < keys.Count && keys[i].Time <= 0f; i++) batch.Add((new TrackEntry(e), keys[i].Fired));
     }
 
     static void Finish(TrackSlot e, List<(TrackEntry, Event?)> batch)
