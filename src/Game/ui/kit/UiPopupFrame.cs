@@ -23,6 +23,9 @@ public sealed class UiPopupFrame
     public const string ContentName = "Content";
     public const string ButtonsName = "Btn";
 
+    /// <summary>The title's text, from the root of a template built with <see cref="TemplateRoot"/>.</summary>
+    public const string TitlePath = CanvasName + "/" + WindowName + "/" + RibbonName + "/" + TitleName;
+
     /// <summary>Height kept for the row of buttons at the bottom of the window.</summary>
     public const float ButtonRowHeight = 96;
 

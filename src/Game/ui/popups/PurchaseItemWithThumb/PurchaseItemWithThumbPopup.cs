@@ -1,3 +1,4 @@
+using UI.Kit;
 using Utils.Cache;
 using Wardholds.Engine.Util;
 
@@ -7,7 +8,7 @@ namespace MVVM.Miscellaneous.Popup
     public sealed class PurchaseItemWithThumbPopup : CostPopup
     {
         public const string Path = "Prefab/Popup/Popup_ConfirmCost01";
-        public const string TitleText = "Canvas/popup_bg/bg_title/Title_txt";
+        public const string TitleText = UiPopupFrame.TitlePath;
         public const string Thumb = "Canvas/popup_bg/GetItemSlot/box_bg/thumb";
         public const string ConfirmTerm = "confirm:buy:description";
 

@@ -25,7 +25,7 @@ namespace MVVM.Miscellaneous.Popup
         public const string GlowAnimation = "play_2";
         public const float GlowDelay = 0.567f;
 
-        public const string TitlePath = "Canvas/popup_bg/bg_title/Title_txt";
+        public const string TitlePath = UiPopupFrame.TitlePath;
         public const string HintPath = "Canvas/popup_bg/Hint";
 
         public static string ChestPath(int i) => "Canvas/RewardBox0" + (i + 1);
