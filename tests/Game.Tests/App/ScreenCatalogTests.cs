@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Utils;
 using Wardholds.Engine.Diagnostics;
 using Wardholds.Engine.Hosting;
@@ -67,8 +68,8 @@ public class ScreenCatalogTests
                     game.Host.RunFrames(frames);
                     foreach (var text in game.Host.Runtime.FindObjectsOfType<Wardholds.Engine.UI.Text>().Where(t => t.Node.ActiveInHierarchy))
                     {
-                        var shown = System.Text.RegularExpressions.Regex.Replace(text.Value ?? "", "<[^>]*>", "");
-                        foreach (System.Text.RegularExpressions.Match word in System.Text.RegularExpressions.Regex.Matches(shown, "[A-Za-z]{3,}"))
+                        var shown = Regex.Replace(text.Value ?? "", "<[^>]*>", "");
+                        foreach (Match word in Regex.Matches(shown, "[A-Za-z]{3,}"))
                             if (!EveryLanguage.Contains(word.Value)) english.Add($"{name}: {text.Node.Path} \"{shown}\"");
                     }
                 }

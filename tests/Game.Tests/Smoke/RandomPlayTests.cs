@@ -18,14 +18,16 @@ namespace Wardholds.Game.Tests.Smoke;
 /// </summary>
 public sealed class RandomPlayTests
 {
-    static (int Seeds, int Actions) Size()
+    static readonly (int Seeds, int Actions) Size = SizeAsked();
+
+    static (int Seeds, int Actions) SizeAsked()
     {
         var parts = (Environment.GetEnvironmentVariable("WARDHOLDS_RANDOM_PLAY") ?? "").Split(',');
         return parts.Length == 2 && int.TryParse(parts[0], out int seeds) && int.TryParse(parts[1], out int actions) ? (seeds, actions) : (2, 3000);
     }
 
     public static IEnumerable<object[]> Runs() =>
-        Enumerable.Range(1, Size().Seeds).SelectMany(seed => new[] { new object[] { seed, false }, new object[] { seed, true } });
+        Enumerable.Range(1, Size.Seeds).SelectMany(seed => new[] { new object[] { seed, false }, new object[] { seed, true } });
 
     static GameRun Launch(int seed, bool veteran) => !veteran ? new GameRun(seed) : GameRun.AtSplash(profile: users =>
     {
@@ -52,7 +54,7 @@ public sealed class RandomPlayTests
             using var run = Launch(seed, veteran);
             var random = new Random(seed);
             var host = run.Host;
-            for (int i = 0; i < Size().Actions && !host.Runtime.QuitRequested; i++)
+            for (int i = 0; i < Size.Actions && !host.Runtime.QuitRequested; i++)
             {
                 scenes.Add(run.Scene);
                 int roll = random.Next(100);
